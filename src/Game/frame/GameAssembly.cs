@@ -1,0 +1,7 @@
+namespace _My.Scripts;
+
+/// <summary>Marker for the game's own assembly, so the scene loader can find its component types.</summary>
+public static class GameAssembly
+{
+    public const string Name = "PocketTricks.Game";
+}
