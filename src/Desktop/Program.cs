@@ -1,1 +1,3 @@
-Console.WriteLine("Pocket Tricks");
+using PocketTricks.Desktop;
+
+return DesktopLauncher.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,147 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace PocketTricks.Desktop.Drawing;
+
+/// <summary>
+/// The game's text faces as one fallback chain: DejaVu Sans for Latin, then Droid Sans Fallback for
+/// Chinese (it has no Latin, so it must come second). Glyphs are rasterised on demand into atlases.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    public const string LatinFontFile = "DejaVuSans.ttf";
+    public const string ChineseFontFile = "DroidSansFallbackFull.ttf";
+
+    // Glyphs are rasterised at whole pixel sizes up to this and scaled beyond it, so zooming text
+    // does not fill the atlas with one copy of every glyph per size.
+    private const int MaxRasterSize = 160;
+
+    // Multi-line texts keep their split lines; past this many distinct texts the cache starts over.
+    private const int MaxCachedTexts = 512;
+
+    private readonly FontSystem _fonts;
+    private readonly Dictionary<string, string[]> _lines = new(StringComparer.Ordinal);
+
+    // Reused for single-line texts, the common case, so drawing them allocates nothing.
+    private readonly string[] _single = new string[1];
+
+    public FontLibrary(string fontsFolder)
+    {
+        _fonts = new FontSystem();
+        foreach (var file in (ReadOnlySpan<string>)[LatinFontFile, ChineseFontFile])
+        {
+            var path = Path.Combine(fontsFolder, file);
+            if (!File.Exists(path))
+            {
+                _fonts.Dispose();
+                throw new FileNotFoundException($"The font {file} was not found at {path}; the game ships its fonts in content/fonts.", path);
+            }
+
+            _fonts.AddFont(File.ReadAllBytes(path));
+        }
+    }
+
+    /// <summary>
+    /// Draws <paramref name="text"/> at <paramref name="pixelSize"/> with the named point of its box at
+    /// <paramref name="position"/>; the colour is premultiplied, like every SpriteBatch tint.
+    /// </summary>
+    public void DrawText(SpriteBatch batch, string text, Vector2 position, float pixelSize, Color color,
+        TextAlignment alignment = TextAlignment.UpperLeft)
+    {
+        if (string.IsNullOrEmpty(text) || !(pixelSize > 0f))
+        {
+            return;
+        }
+
+        var font = FontFor(pixelSize, out var scale);
+        var lines = LinesOf(text);
+        var lineHeight = font.LineHeight * scale;
+        var (horizontal, vertical) = Factors(alignment);
+
+        var top = position.Y - (lines.Length * lineHeight * vertical);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            var width = horizontal == 0f ? 0f : font.MeasureString(line).X * scale;
+            var at = new Vector2(position.X - (width * horizontal), top + (i * lineHeight));
+            font.DrawText(batch, line, at, color, scale: new Vector2(scale));
+        }
+    }
+
+    /// <summary>Width of the longest line and height of all lines, in pixels.</summary>
+    public Vector2 MeasureText(string text, float pixelSize)
+    {
+        if (string.IsNullOrEmpty(text) || !(pixelSize > 0f))
+        {
+            return Vector2.Zero;
+        }
+
+        var font = FontFor(pixelSize, out var scale);
+        var lines = LinesOf(text);
+        var width = 0f;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length > 0)
+            {
+                width = MathF.Max(width, font.MeasureString(lines[i]).X);
+            }
+        }
+
+        return new Vector2(width * scale, lines.Length * font.LineHeight * scale);
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private static (float Horizontal, float Vertical) Factors(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.UpperLeft => (0f, 0f),
+        TextAlignment.UpperCenter => (0.5f, 0f),
+        TextAlignment.UpperRight => (1f, 0f),
+        TextAlignment.MiddleLeft => (0f, 0.5f),
+        TextAlignment.MiddleCenter => (0.5f, 0.5f),
+        TextAlignment.MiddleRight => (1f, 0.5f),
+        TextAlignment.LowerLeft => (0f, 1f),
+        TextAlignment.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
+    };
+
+    private DynamicSpriteFont FontFor(float pixelSize, out float scale)
+    {
+        var rasterSize = Math.Clamp((int)MathF.Round(pixelSize), 1, MaxRasterSize);
+        scale = pixelSize / rasterSize;
+        return _fonts.GetFont(rasterSize);
+    }
+
+    private string[] LinesOf(string text)
+    {
+        if (text.IndexOf('\n') < 0)
+        {
+            return SingleLine(text);
+        }
+
+        if (!_lines.TryGetValue(text, out var lines))
+        {
+            if (_lines.Count >= MaxCachedTexts)
+            {
+                _lines.Clear();
+            }
+
+            lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+            _lines.Add(text, lines);
+        }
+
+        return lines;
+    }
+
+    private string[] SingleLine(string text)
+    {
+        _single[0] = text;
+        return _single;
+    }
+}

@@ -1,0 +1,9 @@
+namespace PocketTricks.Desktop.Drawing;
+
+public enum ShapeKind
+{
+    Rectangle,
+    RoundedRectangle,
+    Ellipse,
+    Polygon,
+}

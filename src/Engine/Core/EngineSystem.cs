@@ -1,0 +1,35 @@
+namespace PocketTricks.Engine.Core;
+
+/// <summary>
+/// A per-world service that takes part in the frame (physics, input, tweens, cameras...).
+/// Systems are created on first use with <see cref="EngineLoop.GetSystem{T}"/> and run in creation order.
+/// </summary>
+public abstract class EngineSystem
+{
+    public EngineLoop World { get; internal set; } = null!;
+
+    /// <summary>Runs once per fixed step, after the behaviours' fixed updates.</summary>
+    public virtual void FixedStep(float deltaSeconds)
+    {
+    }
+
+    /// <summary>Runs once per frame before updates: input and finger events.</summary>
+    public virtual void ProcessInput()
+    {
+    }
+
+    /// <summary>Runs once per frame after updates and routines: tweens.</summary>
+    public virtual void UpdateTweens(float scaledDelta, float unscaledDelta)
+    {
+    }
+
+    /// <summary>Runs once per frame after late updates (cameras follow their targets here).</summary>
+    public virtual void AfterLateUpdate()
+    {
+    }
+
+    /// <summary>Runs when a scene is about to be unloaded; its objects still exist.</summary>
+    public virtual void SceneUnloading(Scenes.Scene scene)
+    {
+    }
+}

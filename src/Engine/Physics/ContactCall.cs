@@ -1,0 +1,11 @@
+namespace PocketTricks.Engine.Physics;
+
+internal enum ContactCall
+{
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+}

@@ -1,0 +1,11 @@
+namespace PocketTricks.Engine.Rendering;
+
+public enum SpriteShape
+{
+    Rectangle,
+    RoundedRectangle,
+    Circle,
+    Polygon,
+    Glyph,
+    Image,
+}

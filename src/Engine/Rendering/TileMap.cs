@@ -1,0 +1,56 @@
+using System.Numerics;
+using PocketTricks.Engine.Core;
+
+namespace PocketTricks.Engine.Rendering;
+
+/// <summary>
+/// A grid of one-unit tiles written as rows of characters; the legend says what each character is and
+/// a space (or any character not in the legend) is empty. Row 0 is the top row; the object's position
+/// is the top-left corner of the grid.
+/// </summary>
+public sealed class TileMap : Behaviour
+{
+    public List<string> Rows { get; set; } = [];
+
+    public Dictionary<string, TileKind> Legend { get; set; } = [];
+
+    /// <summary>Tint for every tile.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public int SortingOrder { get; set; }
+
+    public int Height => Rows.Count;
+
+    public int Width
+    {
+        get
+        {
+            var w = 0;
+            foreach (var r in Rows)
+            {
+                w = Math.Max(w, r.Length);
+            }
+
+            return w;
+        }
+    }
+
+    /// <summary>The tile kind at a column and row, or null for an empty cell.</summary>
+    public TileKind? KindAt(int column, int row)
+    {
+        if (row < 0 || row >= Rows.Count || column < 0 || column >= Rows[row].Length)
+        {
+            return null;
+        }
+
+        var ch = Rows[row][column];
+        return ch == ' ' ? null : Legend.GetValueOrDefault(ch.ToString());
+    }
+
+    /// <summary>The world position of a cell's centre.</summary>
+    public Vector3 CellCenter(int column, int row)
+    {
+        var origin = Transform.Position;
+        return new Vector3(origin.X + column + 0.5f, origin.Y - row - 0.5f, origin.Z);
+    }
+}

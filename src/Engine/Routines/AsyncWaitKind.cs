@@ -1,0 +1,9 @@
+namespace PocketTricks.Engine.Routines;
+
+internal enum AsyncWaitKind
+{
+    NextFrame,
+    ScaledDelay,
+    RealtimeDelay,
+    Until,
+}

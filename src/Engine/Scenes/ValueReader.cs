@@ -1,0 +1,464 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Rendering;
+
+namespace PocketTricks.Engine.Scenes;
+
+/// <summary>Turns content JSON values into field values: numbers, text, vectors, colours, references, events, lists, maps and plain data objects.</summary>
+internal static class ValueReader
+{
+    private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public static object? Read(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string path)
+    {
+        var file = ctx?.File ?? "data";
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (underlying != null)
+        {
+            return el.ValueKind == JsonValueKind.Null ? null : Read(underlying, el, ctx, holder, path);
+        }
+
+        if (el.ValueKind == JsonValueKind.Null)
+        {
+            if (type.IsValueType)
+            {
+                throw Fail(file, path, $"null is not a value of {type.Name}");
+            }
+
+            return null;
+        }
+
+        try
+        {
+            if (type == typeof(string))
+            {
+                return el.ValueKind == JsonValueKind.String ? el.GetString() : throw Fail(file, path, "expected text");
+            }
+
+            if (type == typeof(bool))
+            {
+                return el.ValueKind switch
+                {
+                    JsonValueKind.True => true,
+                    JsonValueKind.False => false,
+                    _ => throw Fail(file, path, "expected true or false"),
+                };
+            }
+
+            if (type == typeof(int))
+            {
+                return el.ValueKind == JsonValueKind.Number && el.TryGetInt32(out var i) ? i : throw Fail(file, path, "expected a whole number");
+            }
+
+            if (type == typeof(long))
+            {
+                return el.ValueKind == JsonValueKind.Number && el.TryGetInt64(out var l) ? l : throw Fail(file, path, "expected a whole number");
+            }
+
+            if (type == typeof(float))
+            {
+                return el.ValueKind == JsonValueKind.Number ? el.GetSingle() : throw Fail(file, path, "expected a number");
+            }
+
+            if (type == typeof(double))
+            {
+                return el.ValueKind == JsonValueKind.Number ? el.GetDouble() : throw Fail(file, path, "expected a number");
+            }
+
+            if (type.IsEnum)
+            {
+                return ReadEnum(type, el, file, path);
+            }
+
+            if (type == typeof(Vector2))
+            {
+                var f = ReadFloats(el, 2, 2, file, path);
+                return new Vector2(f[0], f[1]);
+            }
+
+            if (type == typeof(Vector3))
+            {
+                var f = ReadFloats(el, 2, 3, file, path);
+                return new Vector3(f[0], f[1], f.Length > 2 ? f[2] : 0f);
+            }
+
+            if (type == typeof(Color))
+            {
+                return ReadColor(el, file, path);
+            }
+
+            if (type == typeof(Sprite))
+            {
+                var name = el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Fail(file, path, "expected a sprite name");
+                return SpriteLibrary.TryGet(name, out var sprite) ? sprite : throw Fail(file, path, $"unknown sprite '{name}'");
+            }
+
+            if (type == typeof(Template))
+            {
+                var name = el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Fail(file, path, "expected a template name");
+                return TemplateLibrary.TryGet(name, out var t, out var why) ? t : throw Fail(file, path, why);
+            }
+
+            if (type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+            {
+                return ReadReference(type, el, ctx, holder, file, path);
+            }
+
+            if (type == typeof(SceneEvent) || (type.IsGenericType && type.GetGenericTypeDefinition().Name.StartsWith("SceneEvent", StringComparison.Ordinal)))
+            {
+                return ReadEvent(type, el, ctx, holder, file, path);
+            }
+
+            if (type.IsArray)
+            {
+                var list = ReadList(typeof(List<>).MakeGenericType(type.GetElementType()!), el, ctx, holder, path);
+                var arr = Array.CreateInstance(type.GetElementType()!, list.Count);
+                list.CopyTo(arr, 0);
+                return arr;
+            }
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                return ReadList(type, el, ctx, holder, path);
+            }
+
+            if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+            {
+                return ReadMap(type, el, ctx, holder, path);
+            }
+
+            if (el.ValueKind == JsonValueKind.Object && (type.IsClass || type.IsValueType) && !type.IsAbstract)
+            {
+                var instance = Activator.CreateInstance(type) ?? throw Fail(file, path, $"cannot create {type.Name}");
+                FillMembers(instance, el, ctx, holder, path, skip: null);
+                return instance;
+            }
+        }
+        catch (SceneLoadException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or ArgumentException or OverflowException)
+        {
+            throw Fail(file, path, e.Message);
+        }
+
+        throw Fail(file, path, $"cannot read a {type.Name} from {el.ValueKind}");
+    }
+
+    /// <summary>Sets the members of an object from a JSON object's properties, by name.</summary>
+    public static void FillMembers(object target, JsonElement obj, BuildContext? ctx, GameObject? holder, string path, Func<string, bool>? skip)
+    {
+        var file = ctx?.File ?? "data";
+        var type = target.GetType();
+        foreach (var prop in obj.EnumerateObject())
+        {
+            if (skip != null && skip(prop.Name))
+            {
+                continue;
+            }
+
+            var memberPath = path + "." + prop.Name;
+            var member = FindMember(type, prop.Name)
+                ?? throw Fail(file, memberPath, $"{type.Name} has no field '{prop.Name}'");
+            switch (member)
+            {
+                case FieldInfo f:
+                    f.SetValue(target, Read(f.FieldType, prop.Value, ctx, holder, memberPath));
+                    break;
+                case PropertyInfo p:
+                    p.SetValue(target, Read(p.PropertyType, prop.Value, ctx, holder, memberPath));
+                    break;
+            }
+        }
+    }
+
+    /// <summary>A public field, a non-public field marked for scene data, or a property with a public setter; names match exactly, then ignoring case.</summary>
+    public static MemberInfo? FindMember(Type type, string name)
+    {
+        return Find(type, name, StringComparison.Ordinal) ?? Find(type, name, StringComparison.OrdinalIgnoreCase);
+
+        static MemberInfo? Find(Type type, string name, StringComparison cmp)
+        {
+            for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            {
+                foreach (var f in t.GetFields(InstanceMembers | BindingFlags.DeclaredOnly))
+                {
+                    if (string.Equals(f.Name, name, cmp) && !f.IsInitOnly && (f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute))))
+                    {
+                        return f;
+                    }
+                }
+
+                foreach (var p in t.GetProperties(InstanceMembers | BindingFlags.DeclaredOnly))
+                {
+                    if (string.Equals(p.Name, name, cmp) && p.SetMethod is { IsPublic: true } && p.GetIndexParameters().Length == 0)
+                    {
+                        return p;
+                    }
+                }
+            }
+
+            return null;
+        }
+    }
+
+    private static object ReadEnum(Type type, JsonElement el, string file, string path)
+    {
+        if (el.ValueKind == JsonValueKind.Number && el.TryGetInt32(out var n))
+        {
+            return Enum.ToObject(type, n);
+        }
+
+        if (el.ValueKind == JsonValueKind.String && Enum.TryParse(type, el.GetString(), ignoreCase: false, out var v))
+        {
+            return v!;
+        }
+
+        throw Fail(file, path, $"'{el}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+    }
+
+    private static float[] ReadFloats(JsonElement el, int min, int max, string file, string path)
+    {
+        if (el.ValueKind == JsonValueKind.Array)
+        {
+            var n = el.GetArrayLength();
+            if (n < min || n > max)
+            {
+                throw Fail(file, path, $"expected {min} to {max} numbers, found {n}");
+            }
+
+            var f = new float[n];
+            var i = 0;
+            foreach (var item in el.EnumerateArray())
+            {
+                f[i++] = item.ValueKind == JsonValueKind.Number ? item.GetSingle() : throw Fail(file, path, "expected numbers");
+            }
+
+            return f;
+        }
+
+        if (el.ValueKind == JsonValueKind.Object)
+        {
+            var f = new float[max];
+            string[] names = ["x", "y", "z"];
+            for (var i = 0; i < max; i++)
+            {
+                if (el.TryGetProperty(names[i], out var c))
+                {
+                    f[i] = c.GetSingle();
+                }
+            }
+
+            return f;
+        }
+
+        throw Fail(file, path, "expected an array of numbers like [x, y]");
+    }
+
+    private static Color ReadColor(JsonElement el, string file, string path)
+    {
+        if (el.ValueKind == JsonValueKind.String)
+        {
+            return Color.TryParseHex(el.GetString()!, out var c) ? c : throw Fail(file, path, $"'{el.GetString()}' is not a colour like #RRGGBB or #RRGGBBAA");
+        }
+
+        var f = ReadFloats(el, 3, 4, file, path);
+        return new Color(f[0], f[1], f[2], f.Length > 3 ? f[3] : 1f);
+    }
+
+    private static object? ReadReference(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string file, string path)
+    {
+        if (ctx == null || !ctx.AllowsReferences)
+        {
+            throw Fail(file, path, "object references are only allowed in scenes and templates");
+        }
+
+        string objectPath;
+        string? componentName = null;
+        if (el.ValueKind == JsonValueKind.String)
+        {
+            objectPath = el.GetString()!;
+        }
+        else if (el.ValueKind == JsonValueKind.Object && el.TryGetProperty("path", out var p) && p.ValueKind == JsonValueKind.String)
+        {
+            objectPath = p.GetString()!;
+            if (el.TryGetProperty("component", out var cn))
+            {
+                componentName = cn.GetString();
+            }
+        }
+        else
+        {
+            throw Fail(file, path, "expected an object path like \"/Canvas/HintPanel\"");
+        }
+
+        var go = ctx.Resolve(objectPath, holder) ?? throw Fail(file, path, $"no object at path '{objectPath}'");
+        if (type == typeof(GameObject))
+        {
+            return go;
+        }
+
+        if (type == typeof(Transform))
+        {
+            return go.Transform;
+        }
+
+        var wanted = type;
+        if (componentName != null)
+        {
+            wanted = TypeRegistry.Resolve(componentName);
+            if (!type.IsAssignableFrom(wanted))
+            {
+                throw Fail(file, path, $"{wanted.Name} is not a {type.Name}");
+            }
+        }
+
+        return go.GetComponent(wanted) ?? throw Fail(file, path, $"object '{objectPath}' has no {wanted.Name}");
+    }
+
+    private static object ReadEvent(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string file, string path)
+    {
+        var ev = Activator.CreateInstance(type)!;
+        if (el.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(file, path, "expected a list of bindings");
+        }
+
+        var bindings = (List<EventBinding>)type.GetProperty("Bindings", InstanceMembers)!.GetValue(ev)!;
+        var eventArgs = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
+        var i = 0;
+        foreach (var b in el.EnumerateArray())
+        {
+            bindings.Add(ReadBinding(b, eventArgs, ctx, holder, file, $"{path}[{i}]"));
+            i++;
+        }
+
+        return ev;
+    }
+
+    private static EventBinding ReadBinding(JsonElement b, Type[] eventArgs, BuildContext? ctx, GameObject? holder, string file, string path)
+    {
+        if (ctx == null || !ctx.AllowsReferences)
+        {
+            throw Fail(file, path, "event bindings are only allowed in scenes and templates");
+        }
+
+        if (b.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(file, path, "expected a binding { \"target\", \"component\", \"method\" }");
+        }
+
+        var targetPath = b.TryGetProperty("target", out var tp) ? tp.GetString() ?? "." : ".";
+        var go = ctx.Resolve(targetPath, holder) ?? throw Fail(file, path + ".target", $"no object at path '{targetPath}'");
+        var componentName = b.TryGetProperty("component", out var cp) ? cp.GetString() : "GameObject";
+        var methodName = b.TryGetProperty("method", out var mp) ? mp.GetString() : null;
+        if (string.IsNullOrEmpty(methodName))
+        {
+            throw Fail(file, path, "binding has no method");
+        }
+
+        object target;
+        if (componentName == "GameObject")
+        {
+            target = go;
+        }
+        else
+        {
+            Type ct;
+            try
+            {
+                ct = TypeRegistry.Resolve(componentName!);
+            }
+            catch (ArgumentException e)
+            {
+                throw Fail(file, path + ".component", e.Message);
+            }
+
+            target = go.GetComponent(ct) ?? throw Fail(file, path + ".component", $"object '{targetPath}' has no {ct.Name}");
+        }
+
+        var hasArg = b.TryGetProperty("arg", out var arg);
+        foreach (var m in target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        {
+            if (m.Name != methodName)
+            {
+                continue;
+            }
+
+            var ps = m.GetParameters();
+            if (hasArg && ps.Length == 1)
+            {
+                var value = Read(ps[0].ParameterType, arg, ctx, holder, path + ".arg");
+                return new EventBinding(target, m, [value]);
+            }
+
+            if (!hasArg && ps.Length == 0)
+            {
+                return new EventBinding(target, m, null);
+            }
+
+            if (!hasArg && ps.Length == eventArgs.Length && ps.Length > 0)
+            {
+                var match = true;
+                for (var k = 0; k < ps.Length; k++)
+                {
+                    match &= ps[k].ParameterType.IsAssignableFrom(eventArgs[k]);
+                }
+
+                if (match)
+                {
+                    return new EventBinding(target, m, null);
+                }
+            }
+        }
+
+        throw Fail(file, path + ".method", $"{target.GetType().Name} has no public method '{methodName}' taking {(hasArg ? "one argument" : "the event's arguments or none")}");
+    }
+
+    private static IList ReadList(Type listType, JsonElement el, BuildContext? ctx, GameObject? holder, string path)
+    {
+        var file = ctx?.File ?? "data";
+        if (el.ValueKind != JsonValueKind.Array)
+        {
+            throw Fail(file, path, "expected a list");
+        }
+
+        var list = (IList)Activator.CreateInstance(listType)!;
+        var itemType = listType.GetGenericArguments()[0];
+        var i = 0;
+        foreach (var item in el.EnumerateArray())
+        {
+            list.Add(Read(itemType, item, ctx, holder, $"{path}[{i}]"));
+            i++;
+        }
+
+        return list;
+    }
+
+    private static IDictionary ReadMap(Type mapType, JsonElement el, BuildContext? ctx, GameObject? holder, string path)
+    {
+        var file = ctx?.File ?? "data";
+        if (el.ValueKind != JsonValueKind.Object)
+        {
+            throw Fail(file, path, "expected an object of named values");
+        }
+
+        var map = (IDictionary)Activator.CreateInstance(mapType)!;
+        var valueType = mapType.GetGenericArguments()[1];
+        foreach (var p in el.EnumerateObject())
+        {
+            map[p.Name] = Read(valueType, p.Value, ctx, holder, path + "." + p.Name);
+        }
+
+        return map;
+    }
+
+    public static SceneLoadException Fail(string file, string path, string reason) => new(file, path, reason);
+
+    public static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+using PocketTricks.Engine.Diagnostics;
+using Xunit;
+
+namespace PocketTricks.Tests.Engine.Diagnostics;
+
+public sealed class DebugLogTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "pt-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        DebugLog.CloseFile();
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_at_once_all_reach_memory_and_file()
+    {
+        const int threads = 8;
+        const int linesPerThread = 500;
+        var logFile = Path.Combine(_folder, "logs", "game.log");
+        DebugLog.OpenFile(logFile);
+        var mark = DebugLog.Memory.Total;
+
+        using var start = new ManualResetEventSlim();
+        var workers = new Thread[threads];
+        for (var t = 0; t < threads; t++)
+        {
+            var id = t;
+            workers[t] = new Thread(() =>
+            {
+                start.Wait();
+                for (var n = 0; n < linesPerThread; n++)
+                {
+                    DebugLog.Info(string.Create(CultureInfo.InvariantCulture, $"worker {id} line {n}"));
+                }
+            });
+            workers[t].Start();
+        }
+
+        start.Set();
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
+        DebugLog.CloseFile();
+
+        var inMemory = DebugLog.Memory.TextsSince(mark);
+        var inFile = File.ReadAllLines(logFile);
+        Assert.Equal(threads * linesPerThread, inMemory.Count);
+        Assert.Equal(threads * linesPerThread, inFile.Length);
+        var distinct = new HashSet<string>(inMemory);
+        Assert.Equal(threads * linesPerThread, distinct.Count);
+        Assert.Contains("worker 7 line 499", distinct);
+        Assert.All(inFile, line => Assert.Contains(" [Info] worker ", line));
+    }
+
+    [Fact]
+    public void File_sink_appends_across_reopen()
+    {
+        var logFile = Path.Combine(_folder, "game.log");
+        DebugLog.OpenFile(logFile);
+        DebugLog.Warning("first run");
+        DebugLog.CloseFile();
+        DebugLog.OpenFile(logFile);
+        DebugLog.Error("second run");
+        DebugLog.CloseFile();
+        DebugLog.Info("after close");
+
+        var lines = File.ReadAllLines(logFile);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("[Warning] first run", lines[0]);
+        Assert.EndsWith("[Error] second run", lines[1]);
+    }
+
+    [Fact]
+    public void Exception_logs_one_error_line_with_context_type_message_and_stack()
+    {
+        Exception caught;
+        try
+        {
+            throw new InvalidOperationException("boom");
+        }
+        catch (InvalidOperationException e)
+        {
+            caught = e;
+        }
+
+        var mark = DebugLog.Memory.Total;
+        DebugLog.Exception(caught, "Loading scene 12");
+
+        var line = DebugLog.Memory.Snapshot()[^1];
+        Assert.Equal(mark + 1, DebugLog.Memory.Total);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.StartsWith("Loading scene 12: System.InvalidOperationException: boom\n", line.Text);
+        Assert.Contains(nameof(Exception_logs_one_error_line_with_context_type_message_and_stack), line.Text);
+    }
+}
