@@ -1,0 +1,5 @@
+public enum IntenetCheckEventType
+{
+    NetworkNotReachable = 0,
+    NetworkReachable = 1,
+}
