@@ -1,16 +1,23 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Audio;
 using PocketTricks.Desktop.Drawing;
+using PocketTricks.Desktop.Haptics;
+using PocketTricks.Desktop.Input;
+using PocketTricks.Desktop.Panel;
 using PocketTricks.Engine.Content;
+using PocketTricks.Framework.Managers;
+using PocketTricks.Sdks.Haptics;
 
 namespace PocketTricks.Desktop;
 
 /// <summary>
-/// The desktop host: one resizable window, a 60 Hz loop, and the drawing kit the scene view uses.
-/// Nothing goes through MonoGame's content pipeline: shapes are rasterised and fonts and PNGs read
-/// from content/ at run time. Each frame is drawn into a render target of the back buffer's size and
+/// The desktop host: one resizable window that runs the engine's world one frame per update, draws it
+/// (scene, UI, fade), feeds it keyboard, mouse and gamepad, and lays the device panel and the haptic
+/// pulse over it. Nothing goes through MonoGame's content pipeline: shapes are rasterised and fonts and
+/// PNGs read from content/ at run time. Each frame is drawn into a render target of the back buffer's size and
 /// then copied to the window: SDL's offscreen driver keeps the drawable at the window's first size
 /// (800 x 480) whatever the back buffer says, so screenshots are read from that target instead.
 /// </summary>
@@ -18,8 +25,9 @@ public sealed class PocketTricksGame : Game
 {
     public const string WindowTitle = "Pocket Tricks";
 
-    // Frame timing: fixed 60 Hz updates; MonoGame runs extra updates to catch up after a slow frame.
-    private const long TicksPerFrame = TimeSpan.TicksPerSecond / 60;
+    // A run of a fixed number of frames (--frames) steps each by exactly this, so screenshots and
+    // benchmarks show the same moment of the scene on any machine.
+    public const float CountedFrameSeconds = 1f / 60f;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly DesktopOptions _options;
@@ -32,7 +40,15 @@ public sealed class PocketTricksGame : Game
     private PngTextureCache? _images;
     private FontLibrary? _fonts;
     private SceneView? _view;
+    private CanvasView? _canvases;
     private RenderTarget2D? _frame;
+    private WorldHost? _host;
+    private DesktopInput? _input;
+    private DeviceControls? _controls;
+    private DevicePanel? _panel;
+    private string? _errorText;
+    private string? _errorFooter;
+    private float _masterVolume = -1f;
     private int _framesDrawn;
     private bool _applyingSize;
 
@@ -50,9 +66,11 @@ public sealed class PocketTricksGame : Game
             SynchronizeWithVerticalRetrace = true,
         };
 
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TicksPerFrame);
+        // Each update steps the world once with the real time since the last one; the display's
+        // refresh paces the loop.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
+        Exiting += (_, _) => _host?.Quit();
     }
 
     /// <summary>0 after a normal run, 1 when the requested screenshot could not be saved.</summary>
@@ -63,11 +81,27 @@ public sealed class PocketTricksGame : Game
 
     public SoundOutput Sound { get; } = new();
 
+    /// <summary>The on-screen stand-in for the phone's vibration motor.</summary>
+    public HapticsView Haptics { get; } = new();
+
+    /// <summary>The engine side; null until the game has initialised.</summary>
+    public WorldHost? Host => _host;
+
+    /// <summary>When set, every frame's update and draw times are added to it.</summary>
+    public FrameTimings? Timings { get; set; }
+
     protected override void Initialize()
     {
         Window.Title = WindowTitle;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+
+        var parameters = GraphicsDevice.PresentationParameters;
+        _host = new WorldHost(_options, parameters.BackBufferWidth, parameters.BackBufferHeight, _error);
+        _input = new DesktopInput(new InputSystemSink(_host.World));
+        _controls = new DeviceControls(_host.Device);
+        _panel = new DevicePanel(_controls);
+        HapticFeedback.Vibrated += OnVibrated;
         base.Initialize();
     }
 
@@ -79,15 +113,25 @@ public sealed class PocketTricksGame : Game
         _images = new PngTextureCache(GraphicsDevice, ContentPaths.Sprites);
         _fonts = new FontLibrary(ContentPaths.Fonts);
         _view = new SceneView(_brush, _shapes, _images, _fonts);
+        _canvases = new CanvasView(_brush, _shapes, _images, _fonts);
 
         if (!Sound.Start())
         {
             _error.WriteLine("PocketTricks: no sound device, playing silently (" + Sound.UnavailableReason + ")");
         }
+
+        if (!_host!.Start())
+        {
+            _errorText = ErrorScreen.Wrap(_host.StartError!);
+            _errorFooter = _host.DataDir == null ? null : "Log: " + Engine.Storage.DataDirectory.LogFile(_host.DataDir);
+            _error.WriteLine("PocketTricks: " + _host.StartError);
+        }
     }
 
     protected override void UnloadContent()
     {
+        HapticFeedback.Vibrated -= OnVibrated;
+        _view?.Dispose();
         _frame?.Dispose();
         _fonts?.Dispose();
         _images?.Dispose();
@@ -97,18 +141,58 @@ public sealed class PocketTricksGame : Game
         base.UnloadContent();
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _host?.Dispose();
+        }
+
+        base.Dispose(disposing);
+    }
+
     protected override void Update(GameTime gameTime)
     {
-        _view!.Update((float)gameTime.ElapsedGameTime.TotalSeconds);
+        var started = Stopwatch.GetTimestamp();
+        var host = _host!;
+        var seconds = _options.Frames != null ? CountedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
+        var parameters = GraphicsDevice.PresentationParameters;
+        var screen = new Point(parameters.BackBufferWidth, parameters.BackBufferHeight);
+
+        var keys = Keyboard.GetState();
+        var mouse = Mouse.GetState();
+        var pad = GamePad.GetState(PlayerIndex.One);
+        _panel!.Update(keys, mouse, screen);
+        if (IsActive)
+        {
+            _input!.Apply(keys, mouse, pad, screen.Y, _panel.Covers(mouse.Position));
+        }
+        else
+        {
+            _input!.ReleaseAll(screen.Y, mouse.Position);
+        }
+
+        _controls!.Update(seconds);
+        host.Step(seconds);
+        Haptics.Update(seconds, pad.IsConnected);
+        ApplyMasterVolume();
+
+        if (host.QuitRequested)
+        {
+            Exit();
+        }
+
         base.Update(gameTime);
+        Timings?.UpdateMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
     }
 
     protected override void Draw(GameTime gameTime)
     {
         var parameters = GraphicsDevice.PresentationParameters;
         var frame = FrameTarget(parameters.BackBufferWidth, parameters.BackBufferHeight);
+        var started = Stopwatch.GetTimestamp();
         GraphicsDevice.SetRenderTarget(frame);
-        _view!.Draw(GraphicsDevice, _batch!, new Point(frame.Width, frame.Height));
+        DrawFrame(new Point(frame.Width, frame.Height));
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);
@@ -116,6 +200,7 @@ public sealed class PocketTricksGame : Game
         _batch.Draw(frame, Vector2.Zero, Color.White);
         _batch.End();
         base.Draw(gameTime);
+        Timings?.DrawMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
 
         _framesDrawn++;
         if (_framesDrawn == 1)
@@ -134,6 +219,44 @@ public sealed class PocketTricksGame : Game
             Exit();
         }
     }
+
+    private void DrawFrame(Point screen)
+    {
+        var batch = _batch!;
+        var mouse = Mouse.GetState().Position;
+        if (_errorText != null)
+        {
+            ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText, _errorFooter);
+        }
+        else
+        {
+            var world = _host!.World;
+            _view!.Draw(GraphicsDevice, batch, screen, world);
+            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+            _canvases!.Draw(batch, screen, world);
+            _view.DrawFade(batch, screen, world);
+            batch.End();
+        }
+
+        // The host's own overlays, over everything the game draws.
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        Haptics.Draw(batch, _brush!, screen);
+        _panel!.Draw(batch, _brush!, _fonts!, screen, mouse);
+        batch.End();
+    }
+
+    private void ApplyMasterVolume()
+    {
+        var volume = SoundManager.StoredInstance?.EffectiveMasterVolume ?? 1f;
+        if (volume != _masterVolume)
+        {
+            _masterVolume = volume;
+            Sound.MasterVolume = volume;
+        }
+    }
+
+    // The haptics stand-in may report from any thread; the view takes it from there.
+    private void OnVibrated(Vibration vibration) => Haptics.Pulse(vibration.DurationMilliseconds, vibration.Amplitude);
 
     private void SaveScreenshot(string path)
     {
@@ -175,5 +298,6 @@ public sealed class PocketTricksGame : Game
         _graphics.PreferredBackBufferHeight = bounds.Height;
         _graphics.ApplyChanges();
         _applyingSize = false;
+        _host?.Resize(bounds.Width, bounds.Height);
     }
 }

@@ -74,6 +74,25 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws one line turned by <paramref name="rotation"/> (radians, clockwise on screen) about the point
+    /// <paramref name="pivot"/> of its box (0..1 from the top-left), placed at <paramref name="position"/>.
+    /// </summary>
+    public void DrawTextRotated(SpriteBatch batch, string text, Vector2 position, float pixelSize, Color color,
+        float rotation, Vector2 pivot)
+    {
+        if (string.IsNullOrEmpty(text) || !(pixelSize > 0f))
+        {
+            return;
+        }
+
+        var font = FontFor(pixelSize, out var scale);
+
+        // The origin is in the font's own pixels, before the scale.
+        var size = new Vector2(font.MeasureString(text).X, font.LineHeight);
+        font.DrawText(batch, text, position, color, rotation: rotation, origin: size * pivot, scale: new Vector2(scale));
+    }
+
     /// <summary>Width of the longest line and height of all lines, in pixels.</summary>
     public Vector2 MeasureText(string text, float pixelSize)
     {

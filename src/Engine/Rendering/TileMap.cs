@@ -10,9 +10,20 @@ namespace PocketTricks.Engine.Rendering;
 /// </summary>
 public sealed class TileMap : Behaviour
 {
+    private Dictionary<char, TileKind>? _byChar;
+    private Dictionary<string, TileKind> _legend = [];
+
     public List<string> Rows { get; set; } = [];
 
-    public Dictionary<string, TileKind> Legend { get; set; } = [];
+    public Dictionary<string, TileKind> Legend
+    {
+        get => _legend;
+        set
+        {
+            _legend = value;
+            _byChar = null;
+        }
+    }
 
     /// <summary>Tint for every tile.</summary>
     public Color Color { get; set; } = Color.White;
@@ -44,7 +55,24 @@ public sealed class TileMap : Behaviour
         }
 
         var ch = Rows[row][column];
-        return ch == ' ' ? null : Legend.GetValueOrDefault(ch.ToString());
+        if (ch == ' ')
+        {
+            return null;
+        }
+
+        if (_byChar == null)
+        {
+            _byChar = [];
+            foreach (var (key, kind) in _legend)
+            {
+                if (key.Length == 1)
+                {
+                    _byChar[key[0]] = kind;
+                }
+            }
+        }
+
+        return _byChar.GetValueOrDefault(ch);
     }
 
     /// <summary>The world position of a cell's centre.</summary>

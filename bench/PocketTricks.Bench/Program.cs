@@ -1,0 +1,3 @@
+using PocketTricks.Bench;
+
+return FrameBench.Run(args, Console.Out, Console.Error);

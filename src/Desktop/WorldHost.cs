@@ -1,0 +1,190 @@
+using _My.Scripts;
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Device;
+using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Engine.Scenes;
+using PocketTricks.Engine.Settings;
+using PocketTricks.Engine.Storage;
+
+namespace PocketTricks.Desktop;
+
+/// <summary>
+/// The engine side of the desktop game, with no window: it creates the world and the phone, points
+/// preferences and the log at the data folder, loads the first scene and steps frames. A first scene
+/// that cannot be loaded leaves <see cref="StartError"/> set for the error screen instead of a crash.
+/// </summary>
+public sealed class WorldHost : IDisposable
+{
+    public const string StartSceneSetting = "startScene";
+    public const string DefaultStartScene = "Home";
+
+    // A frame longer than this (a breakpoint, a dragged window) is stepped as this long, so physics
+    // and timers do not jump.
+    public const float MaxFrameSeconds = 0.1f;
+
+    private readonly DesktopOptions _options;
+    private readonly TextWriter _error;
+    private bool _quitDone;
+
+    public WorldHost(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error)
+    {
+        _options = options ?? throw new ArgumentNullException(nameof(options));
+        _error = error ?? throw new ArgumentNullException(nameof(error));
+        Device = new DeviceState(new DesktopDeviceReadings());
+        Phone.Current = Device;
+        Resize(screenWidth, screenHeight);
+        TypeRegistry.RegisterAssembly(typeof(GameAssembly).Assembly);
+        World = EngineLoop.Create();
+    }
+
+    public EngineLoop World { get; }
+
+    public DeviceState Device { get; }
+
+    /// <summary>The folder holding preferences and logs, once <see cref="Start"/> ran.</summary>
+    public string? DataDir { get; private set; }
+
+    /// <summary>The scene <see cref="Start"/> tried to load.</summary>
+    public string? StartScene { get; private set; }
+
+    /// <summary>Why the game could not start, in words for the error screen; null when it runs.</summary>
+    public string? StartError { get; private set; }
+
+    /// <summary>True once the game asked to quit (or the window was closed).</summary>
+    public bool QuitRequested => World.QuitRequested;
+
+    /// <summary>Opens preferences and the log, then loads the first scene; false when it could not be loaded.</summary>
+    public bool Start()
+    {
+        OpenDataFolder();
+
+        try
+        {
+            StartScene = _options.Scene ?? GameSettings.Current.Get(StartSceneSetting, DefaultStartScene);
+        }
+        catch (InvalidDataException failure)
+        {
+            DebugLog.Error(failure.Message);
+            StartError = ErrorText("The game settings could not be read.");
+            return false;
+        }
+
+        var mark = DebugLog.Memory.Total;
+        bool loaded;
+        try
+        {
+            loaded = World.Scenes.LoadNow(StartScene);
+        }
+        catch (Exception failure)
+        {
+            DebugLog.Exception(failure, $"loading scene \"{StartScene}\"");
+            loaded = false;
+        }
+
+        if (!loaded)
+        {
+            StartError = ErrorText($"The scene \"{StartScene}\" could not be loaded.", mark);
+            return false;
+        }
+
+        DebugLog.Info($"Desktop: started in scene \"{StartScene}\"");
+        return true;
+    }
+
+    /// <summary>The window's client size is the phone's screen.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width > 0 && height > 0)
+        {
+            Device.ScreenWidth = width;
+            Device.ScreenHeight = height;
+        }
+    }
+
+    /// <summary>Runs one engine frame of the given wall-clock length (clamped); nothing runs after a failed start or a quit.</summary>
+    public void Step(float elapsedSeconds)
+    {
+        if (StartError != null || World.IsDisposed)
+        {
+            return;
+        }
+
+        var dt = float.IsFinite(elapsedSeconds) ? Math.Clamp(elapsedSeconds, 0f, MaxFrameSeconds) : 0f;
+        World.Step(dt, draw: null);
+    }
+
+    /// <summary>The application quits: behaviours hear it once, and preferences are written.</summary>
+    public void Quit()
+    {
+        if (_quitDone || World.IsDisposed)
+        {
+            return;
+        }
+
+        _quitDone = true;
+        if (!World.QuitRequested)
+        {
+            World.Quit();
+        }
+
+        Preferences.Save();
+    }
+
+    public void Dispose()
+    {
+        Quit();
+        World.Dispose();
+        DebugLog.CloseFile();
+    }
+
+    private void OpenDataFolder()
+    {
+        try
+        {
+            DataDir = DataDirectory.Resolve(_options.DataDir);
+            Preferences.Store = new PreferenceStore(DataDirectory.PreferencesFile(DataDir));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _error.WriteLine("PocketTricks: preferences are kept in memory only: " + failure.Message);
+            Preferences.Store = PreferenceStore.InMemory();
+            return;
+        }
+
+        try
+        {
+            DebugLog.OpenFile(DataDirectory.LogFile(DataDir));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            _error.WriteLine("PocketTricks: the log file could not be opened, logging to memory only: " + failure.Message);
+        }
+    }
+
+    private static string ErrorText(string headline, int sinceMark = 0)
+    {
+        var last = LastError(sinceMark);
+        return last == null ? headline : headline + "\n\n" + last;
+    }
+
+    private static string? LastError(int sinceMark)
+    {
+        var lines = DebugLog.Memory.Snapshot();
+        var newest = DebugLog.Memory.Total;
+        for (var i = lines.Count - 1; i >= 0; i--)
+        {
+            // Snapshot holds the newest Count lines; line i is number newest - Count + i.
+            if (newest - lines.Count + i < sinceMark)
+            {
+                break;
+            }
+
+            if (lines[i].Level == LogLevel.Error)
+            {
+                return lines[i].Text;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace PocketTricks.Engine.Physics;
+
+/// <summary>An axis-aligned box in world space.</summary>
+public readonly record struct Bounds2D(Vector2 Center, Vector2 Size)
+{
+    public Vector2 Extents => Size * 0.5f;
+
+    public Vector2 Min => Center - Extents;
+
+    public Vector2 Max => Center + Extents;
+
+    internal static Bounds2D FromMinMax(Vector2 min, Vector2 max) => new((min + max) * 0.5f, max - min);
+}

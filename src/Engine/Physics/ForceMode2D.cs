@@ -1,0 +1,11 @@
+namespace PocketTricks.Engine.Physics;
+
+/// <summary>How <see cref="Rigidbody2D.AddForce"/> applies its vector.</summary>
+public enum ForceMode2D
+{
+    /// <summary>A force over the next fixed step (mass × acceleration).</summary>
+    Force,
+
+    /// <summary>An instant change of momentum.</summary>
+    Impulse,
+}

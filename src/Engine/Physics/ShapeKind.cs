@@ -1,0 +1,7 @@
+namespace PocketTricks.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Circle,
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Input;
+
+namespace PocketTricks.Engine.UI;
+
+/// <summary>
+/// Lays out the enabled canvases and routes fingers to their elements. Layout runs in the input phase (before
+/// the pointer is routed) and after late updates (before drawing). The pointer hits the topmost element with a
+/// raycast-target graphic: canvases by sorting order, then by hierarchy order, later siblings and children on
+/// top. Each event goes to the handlers on the hit element, or on its nearest parent that has such handlers.
+/// </summary>
+public sealed class UISystem : EngineSystem
+{
+    /// <summary>How far (screen pixels) a pressed pointer must move before it drags.</summary>
+    public const float DragThreshold = 10f;
+
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
+    private readonly List<RectTransform> _drawOrder = [];
+    private readonly PointerState[] _pointers = new PointerState[InputSystem.MaxFingers];
+
+    public UISystem()
+    {
+        for (var i = 0; i < _pointers.Length; i++)
+        {
+            _pointers[i] = new PointerState(new PointerEventData(i));
+        }
+    }
+
+    /// <summary>The enabled canvases in draw order (lowest sorting order first), as of the latest layout.</summary>
+    public IReadOnlyList<Canvas> Canvases => _sorted;
+
+    /// <summary>
+    /// Every active element of the enabled canvases in draw order, as of the latest layout: for each element its
+    /// <see cref="RectTransform.ScreenRect"/>, <see cref="RectTransform.Canvas"/> and <see cref="RectTransform.Graphic"/>.
+    /// </summary>
+    public IReadOnlyList<RectTransform> DrawOrder => _drawOrder;
+
+    public override void AfterLateUpdate() => Layout();
+
+    /// <summary>Lays out every enabled canvas now.</summary>
+    public void Layout()
+    {
+        _sorted.Clear();
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var at = _sorted.Count;
+            while (at > 0 && _sorted[at - 1].SortingOrder > c.SortingOrder)
+            {
+                at--;
+            }
+
+            _sorted.Insert(at, c);
+        }
+
+        _drawOrder.Clear();
+        for (var i = 0; i < _sorted.Count; i++)
+        {
+            var canvas = _sorted[i];
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var root = canvas.GetComponent<RectTransform>();
+            if (root != null)
+            {
+                root.ApplyCanvasRoot(canvas);
+                _drawOrder.Add(root);
+            }
+
+            var size = canvas.Size;
+            LayoutChildren(canvas.Transform, new Rect(0f, 0f, size.X, size.Y), canvas);
+        }
+    }
+
+    /// <summary>The topmost element under the screen point whose graphic takes the pointer, as of the latest layout.</summary>
+    public RectTransform? Raycast(Vector2 screenPoint)
+    {
+        for (var i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var rt = _drawOrder[i];
+            if (rt.Graphic is { RaycastTarget: true } g && g.IsActiveAndEnabled && !rt.IsDestroyed && rt.ScreenRect.Contains(screenPoint))
+            {
+                return rt;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Add(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void Remove(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _sorted.Remove(canvas);
+    }
+
+    private void LayoutChildren(Transform parent, Rect parentRect, Canvas canvas)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            var go = child.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() != null)
+            {
+                continue;
+            }
+
+            var rect = parentRect;
+            var rt = go.GetComponent<RectTransform>();
+            if (rt != null)
+            {
+                rect = rt.ApplyLayout(parentRect, canvas);
+                _drawOrder.Add(rt);
+            }
+
+            LayoutChildren(child, rect, canvas);
+        }
+    }
+
+    // ---- pointer routing (called by the input system in the input phase) ---------------------------
+
+    /// <summary>Returns whether the finger went down on the UI.</summary>
+    internal bool PointerDown(Finger finger)
+    {
+        var state = _pointers[finger.Index];
+        state.Reset();
+        var hit = Raycast(finger.ScreenPosition);
+        if (hit == null)
+        {
+            return false;
+        }
+
+        var data = state.Data;
+        data.Position = finger.ScreenPosition;
+        data.PressPosition = finger.ScreenPosition;
+        data.Delta = Vector2.Zero;
+        data.Dragging = false;
+        state.Pressed = true;
+        var go = hit.GameObject;
+        state.DownTarget = FindHandlerObject<IPointerDownHandler>(go);
+        state.UpTarget = FindHandlerObject<IPointerUpHandler>(go);
+        state.ClickTarget = FindHandlerObject<IPointerClickHandler>(go);
+        state.DragTarget = FindHandlerObject<IDragHandler>(go);
+        Send(state.DownTarget, data, EventKind.Down);
+        return true;
+    }
+
+    internal void PointerMove(Finger finger)
+    {
+        var state = _pointers[finger.Index];
+        if (!state.Pressed)
+        {
+            return;
+        }
+
+        var data = state.Data;
+        data.Delta = finger.ScreenPosition - data.Position;
+        data.Position = finger.ScreenPosition;
+        if (!state.Dragging && state.DragTarget != null && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            state.Dragging = true;
+            data.Dragging = true;
+            Send(state.DragTarget, data, EventKind.BeginDrag);
+        }
+
+        if (state.Dragging)
+        {
+            Send(state.DragTarget, data, EventKind.Drag);
+        }
+    }
+
+    internal void PointerUp(Finger finger)
+    {
+        var state = _pointers[finger.Index];
+        if (!state.Pressed)
+        {
+            return;
+        }
+
+        var data = state.Data;
+        data.Delta = finger.ScreenPosition - data.Position;
+        data.Position = finger.ScreenPosition;
+        Send(state.UpTarget, data, EventKind.Up);
+        if (state.Dragging)
+        {
+            Send(state.DragTarget, data, EventKind.EndDrag);
+        }
+        else if (state.ClickTarget != null)
+        {
+            var hit = Raycast(finger.ScreenPosition);
+            if (hit != null && IsSelfOrAncestor(state.ClickTarget, hit.GameObject))
+            {
+                Send(state.ClickTarget, data, EventKind.Click);
+            }
+        }
+
+        data.Dragging = false;
+        state.Reset();
+    }
+
+    private static GameObject? FindHandlerObject<T>(GameObject from) where T : class
+    {
+        for (var t = from.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is T && comps[i] is Behaviour { IsActiveAndEnabled: true })
+                {
+                    return t.GameObject;
+                }
+            }
+
+            if (t.GameObject.GetComponent<Canvas>() != null)
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsSelfOrAncestor(GameObject candidate, GameObject of)
+    {
+        for (var t = of.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == candidate)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Send(GameObject? target, PointerEventData data, EventKind kind)
+    {
+        if (target == null || !target.IsAlive() || !target.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = target.ComponentList;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour { IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+
+            switch (kind)
+            {
+                case EventKind.Down when b is IPointerDownHandler h:
+                    World.InvokeFor(b, () => h.OnPointerDown(data), $"{b} pointer down");
+                    break;
+                case EventKind.Up when b is IPointerUpHandler h:
+                    World.InvokeFor(b, () => h.OnPointerUp(data), $"{b} pointer up");
+                    break;
+                case EventKind.Click when b is IPointerClickHandler h:
+                    World.InvokeFor(b, () => h.OnPointerClick(data), $"{b} click");
+                    break;
+                case EventKind.BeginDrag when b is IBeginDragHandler h:
+                    World.InvokeFor(b, () => h.OnBeginDrag(data), $"{b} drag begin");
+                    break;
+                case EventKind.Drag when b is IDragHandler h:
+                    World.InvokeFor(b, () => h.OnDrag(data), $"{b} drag");
+                    break;
+                case EventKind.EndDrag when b is IEndDragHandler h:
+                    World.InvokeFor(b, () => h.OnEndDrag(data), $"{b} drag end");
+                    break;
+            }
+        }
+    }
+
+    private enum EventKind
+    {
+        Down,
+        Up,
+        Click,
+        BeginDrag,
+        Drag,
+        EndDrag,
+    }
+
+    private sealed class PointerState(PointerEventData data)
+    {
+        public PointerEventData Data { get; } = data;
+
+        public bool Pressed { get; set; }
+
+        public bool Dragging { get; set; }
+
+        public GameObject? DownTarget { get; set; }
+
+        public GameObject? UpTarget { get; set; }
+
+        public GameObject? ClickTarget { get; set; }
+
+        public GameObject? DragTarget { get; set; }
+
+        public void Reset()
+        {
+            Pressed = false;
+            Dragging = false;
+            DownTarget = null;
+            UpTarget = null;
+            ClickTarget = null;
+            DragTarget = null;
+        }
+    }
+}

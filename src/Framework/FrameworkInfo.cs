@@ -1,7 +1,0 @@
-namespace PocketTricks.Framework;
-
-/// <summary>Marker for the platformer framework assembly.</summary>
-public static class FrameworkInfo
-{
-    public const string Name = "PocketTricks.Framework";
-}

@@ -1,0 +1,32 @@
+using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Engine.Scenes;
+using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Singletons;
+
+/// <summary>
+/// The level scene's manager: carries the level's number and its rules. By default a player death and
+/// a failed level both reload the level's scene directly. Every level's own manager derives from it.
+/// </summary>
+public class LevelGameBaseManager : SceneSingleton<LevelGameBaseManager>, IGameEventListener<FrameworkEvent>
+{
+    public int LevelNum;
+
+    void IGameEventListener<FrameworkEvent>.OnGameEvent(FrameworkEvent e) => OnFrameworkEvent(e);
+
+    protected override void OnEnable() => GameEventBus.StartListening<FrameworkEvent>(this);
+
+    protected override void OnDisable() => GameEventBus.StopListening<FrameworkEvent>(this);
+
+    protected virtual void OnPlayerDeath() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+
+    public virtual void OnFrameworkEvent(FrameworkEvent eventType)
+    {
+        if (eventType.EventType == FrameworkEventType.PlayerDeath)
+        {
+            DebugLog.Info("角色死了");
+            OnPlayerDeath();
+        }
+    }
+
+    public virtual void LevelFail() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+}

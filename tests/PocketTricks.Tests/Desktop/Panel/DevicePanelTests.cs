@@ -1,0 +1,57 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using PocketTricks.Desktop.Panel;
+using PocketTricks.Engine.Device;
+using Xunit;
+
+namespace PocketTricks.Tests.Desktop.Panel;
+
+public class DevicePanelTests
+{
+    private static readonly Point Screen = new(1280, 720);
+
+    private static MouseState Mouse(Point at, bool left) =>
+        new(at.X, at.Y, 0, left ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released,
+            ButtonState.Released, ButtonState.Released);
+
+    private static readonly MouseState NoMouse = Mouse(Point.Zero, false);
+
+    [Fact]
+    public void F1_opens_and_closes_the_panel_and_its_keys_work_only_while_it_is_open()
+    {
+        var device = new DeviceState();
+        var panel = new DevicePanel(new DeviceControls(device));
+
+        panel.Update(new KeyboardState(Keys.N), NoMouse, Screen);
+        panel.Update(new KeyboardState(), NoMouse, Screen);
+        Assert.Equal(NetworkReachability.ReachableViaLocalAreaNetwork, device.InternetReachability);
+
+        panel.Update(new KeyboardState(Keys.F1), NoMouse, Screen);
+        Assert.True(panel.IsOpen);
+        panel.Update(new KeyboardState(Keys.N), NoMouse, Screen);
+
+        // Held keys act once.
+        panel.Update(new KeyboardState(Keys.N), NoMouse, Screen);
+        Assert.Equal(NetworkReachability.NotReachable, device.InternetReachability);
+
+        panel.Update(new KeyboardState(Keys.F1), NoMouse, Screen);
+        Assert.False(panel.IsOpen);
+    }
+
+    [Fact]
+    public void A_click_on_a_button_presses_it_and_the_panel_covers_the_mouse_only_while_open()
+    {
+        var device = new DeviceState();
+        var panel = new DevicePanel(new DeviceControls(device)) { IsOpen = true };
+        panel.Update(new KeyboardState(), NoMouse, Screen);
+        var flip = panel.ButtonAreas.First(b => b.Button.Key == Keys.F).Bounds;
+
+        panel.Update(new KeyboardState(), Mouse(flip.Center, true), Screen);
+        panel.Update(new KeyboardState(), Mouse(flip.Center, true), Screen);
+
+        Assert.Equal(DeviceOrientation.FaceDown, device.Orientation);
+        Assert.True(panel.Covers(flip.Center));
+        panel.IsOpen = false;
+        Assert.False(panel.Covers(flip.Center));
+    }
+}

@@ -1,0 +1,138 @@
+using PocketTricks.Desktop;
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Device;
+using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Engine.Scenes;
+using PocketTricks.Engine.Settings;
+using PocketTricks.Engine.Storage;
+using PocketTricks.Tests.Support;
+using Xunit;
+
+namespace PocketTricks.Tests.Desktop;
+
+public sealed class WorldHostTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "pockettricks-host-" + Guid.NewGuid().ToString("N"));
+    private readonly PreferenceStore _previousPrefs = Preferences.Store;
+    private readonly DeviceState _previousPhone = Phone.Current;
+    private readonly GameSettings _previousSettings = GameSettings.Current;
+    private readonly StringWriter _error = new();
+    private WorldHost? _host;
+
+    public WorldHostTests()
+    {
+        DebugLog.Memory.Clear();
+        TypeRegistry.RegisterAssembly(typeof(QuitCounter).Assembly);
+        QuitCounter.Quits = 0;
+    }
+
+    public void Dispose()
+    {
+        _host?.Dispose();
+        Preferences.Store = _previousPrefs;
+        Phone.Current = _previousPhone;
+        GameSettings.Current = _previousSettings;
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    private WorldHost Host(params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse([.. args, "--data-dir", _dataDir], out var options, out var problem), problem);
+        _host = new WorldHost(options, 800, 450, _error);
+        _host.World.Scenes.RegisterSceneFile("quit", Path.Combine(TestWorld.FixturesFolder, "desktop-quit.scene.json"));
+        return _host;
+    }
+
+    [Fact]
+    public void Start_points_the_phone_preferences_and_log_at_the_host_and_loads_the_scene()
+    {
+        var host = Host("--scene", "quit");
+
+        Assert.True(host.Start(), host.StartError);
+
+        Assert.Null(host.StartError);
+        Assert.Same(host.Device, Phone.Current);
+        Assert.Equal((800, 450), (Phone.Current.ScreenWidth, Phone.Current.ScreenHeight));
+        Assert.Equal(DataDirectory.PreferencesFile(_dataDir), Preferences.Store.FilePath);
+        Assert.Equal("quit", EngineLoop.Current.Scenes.ActiveScene.Name);
+        Assert.Contains("Desktop: started in scene \"quit\"", File.ReadAllText(DataDirectory.LogFile(_dataDir)), StringComparison.Ordinal);
+
+        host.Resize(1024, 600);
+        Assert.Equal((1024, 600), (Phone.Current.ScreenWidth, Phone.Current.ScreenHeight));
+    }
+
+    [Theory]
+    [InlineData("quit", "quit")]
+    [InlineData(null, "Home")]
+    public void Without_a_scene_option_the_start_scene_setting_is_used_else_Home(string? setting, string expected)
+    {
+        GameSettings.Current = GameSettings.FromValues(setting == null ? new Dictionary<string, string>() : new() { ["startScene"] = setting });
+        var host = Host();
+
+        host.Start();
+
+        Assert.Equal(expected, host.StartScene);
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_be_loaded_gives_a_readable_error_with_the_logged_reason_and_the_world_stands_still()
+    {
+        var host = Host("--scene", "no-such-scene");
+
+        Assert.False(host.Start());
+
+        Assert.StartsWith("The scene \"no-such-scene\" could not be loaded.", host.StartError, StringComparison.Ordinal);
+        Assert.Contains("there is no scene \"no-such-scene\"", host.StartError, StringComparison.Ordinal);
+        var frames = host.World.Clock.FrameCount;
+        host.Step(0.016f);
+        Assert.Equal(frames, host.World.Clock.FrameCount);
+    }
+
+    [Theory]
+    [InlineData(0.016f, 0.016f)]
+    [InlineData(2.5f, WorldHost.MaxFrameSeconds)]
+    [InlineData(-1f, 0f)]
+    [InlineData(float.NaN, 0f)]
+    public void A_step_runs_one_frame_of_the_elapsed_time_clamped(float elapsed, float expected)
+    {
+        var host = Host("--scene", "quit");
+        host.Start();
+        var frames = host.World.Clock.FrameCount;
+
+        host.Step(elapsed);
+
+        Assert.Equal(frames + 1, host.World.Clock.FrameCount);
+        Assert.Equal(expected, host.World.Clock.UnscaledDeltaTime, 5);
+    }
+
+    [Fact]
+    public void Closing_tells_behaviours_the_application_quits_once_and_saves_preferences()
+    {
+        var host = Host("--scene", "quit");
+        host.Start();
+        host.Step(0.016f);
+        Preferences.SetInt("kept", 7);
+
+        host.Quit();
+        host.Dispose();
+
+        Assert.Equal(1, QuitCounter.Quits);
+        Assert.Equal(7, new PreferenceStore(DataDirectory.PreferencesFile(_dataDir)).GetInt("kept"));
+    }
+
+    [Fact]
+    public void A_quit_the_game_asked_for_is_not_announced_twice_when_the_window_closes()
+    {
+        var host = Host("--scene", "quit");
+        host.Start();
+        host.World.Quit();
+
+        Assert.True(host.QuitRequested);
+        host.Quit();
+
+        Assert.Equal(1, QuitCounter.Quits);
+    }
+}

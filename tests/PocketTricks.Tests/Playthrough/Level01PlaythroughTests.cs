@@ -1,0 +1,54 @@
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Scenes;
+using PocketTricks.Engine.Storage;
+using PocketTricks.Tests.Support;
+using Xunit;
+
+namespace PocketTricks.Tests.Playthrough;
+
+public sealed class Level01PlaythroughTests : IDisposable
+{
+    private readonly TestWorld _world = new();
+    private readonly LevelPlayer _player;
+
+    public Level01PlaythroughTests()
+    {
+        _player = new LevelPlayer(_world);
+        Assert.True(_world.Load("1"));
+        _world.Step(5);
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
+
+    [Fact]
+    public void Jumping_the_spiked_gap_reaches_the_exit_and_shows_the_success_panel()
+    {
+        _player.WalkTo(-2f);
+        _player.Jump();
+        _world.RunUntil(() => SuccessPanel.ActiveSelf, 6f, "the success panel");
+
+        Assert.Contains("1", SceneManager.GetActiveScene().Name);
+        Assert.DoesNotContain("角色死了", _world.Log.Snapshot().Select(l => l.Text));
+    }
+
+    [Fact]
+    public void Dying_on_the_spikes_restarts_the_level_with_the_same_progress()
+    {
+        Preferences.SetInt("Max_Passed_Level_Num_Key", 4);
+        Preferences.SetInt("Current_Level_Num_Key", 1);
+        var loads = _world.Loop.Scenes.LoadCount;
+        var firstPlayer = _player.Character;
+
+        _player.Hold(1f);
+        _world.RunUntil(() => _world.Loop.Scenes.LoadCount > loads, 5f, "the level to reload after the death");
+
+        Assert.Equal(1, _world.Log.CountOf("角色死了"));
+        Assert.Equal("1", SceneManager.GetActiveScene().Name);
+        Assert.False(firstPlayer.IsAlive());
+        Assert.Equal(-8f, _player.X, 1);
+        Assert.Equal(4, Preferences.GetInt("Max_Passed_Level_Num_Key"));
+        Assert.Equal(1, Preferences.GetInt("Current_Level_Num_Key"));
+    }
+}
