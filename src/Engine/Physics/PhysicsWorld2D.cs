@@ -351,6 +351,11 @@ public sealed class PhysicsWorld2D : EngineSystem
         }
 
         body.FixedRotation = rb.FreezeRotation;
+        if (rb.FreezeRotation)
+        {
+            // Aether still turns a fixed-rotation body by its angular velocity
+            body.AngularVelocity = 0f;
+        }
         body.IgnoreGravity = rb.GravityScale == 0f;
         UpdateMass(rec);
         if (type != BodyType.Static)

@@ -82,7 +82,7 @@ public sealed class Rigidbody2D : Behaviour
         }
     }
 
-    /// <summary>Angular velocity in degrees per second (counter-clockwise).</summary>
+    /// <summary>Angular velocity in degrees per second (counter-clockwise); no effect while rotation is frozen.</summary>
     public float AngularVelocity
     {
         get => Record == null ? _angularVelocity : Record.Body.AngularVelocity * Mathf.Rad2Deg;
@@ -91,7 +91,7 @@ public sealed class Rigidbody2D : Behaviour
             _angularVelocity = value;
             if (Record != null)
             {
-                Record.Body.AngularVelocity = value * Mathf.Deg2Rad;
+                Record.Body.AngularVelocity = _freezeRotation ? 0f : value * Mathf.Deg2Rad;
             }
         }
     }

@@ -53,18 +53,19 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(Side("zone").Count, Side("mover").Count);
     }
 
+    // the zone is registered first, so its side hears of the contact first
     [Theory]
-    [InlineData("collider")]
-    [InlineData("object")]
-    [InlineData("destroy")]
-    public void Switching_the_other_collider_off_inside_enter_ends_the_contact_with_one_exit_to_the_remaining_side(string how)
+    [InlineData("collider", false)]
+    [InlineData("object", false)]
+    [InlineData("destroy", true)] // destruction waits for the end of the frame
+    public void Switching_the_other_collider_off_inside_enter_ends_the_contact_with_one_exit_to_the_remaining_side(string how, bool moverHearsEnter)
     {
         WalkThroughZone(moverHasBody: true, switchOff: how);
 
         _world.RunFor(2.5f);
 
         Assert.Equal(["zone.TriggerEnter:Mover", "zone.TriggerExit:Mover"], Side("zone"));
-        Assert.DoesNotContain(Side("mover"), e => !e.StartsWith("mover.TriggerEnter", StringComparison.Ordinal));
+        Assert.Equal(moverHearsEnter ? ["mover.TriggerEnter:Zone"] : [], Side("mover"));
     }
 
     [Fact]
