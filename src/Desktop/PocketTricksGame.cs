@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using PocketTricks.Desktop.Ads;
 using PocketTricks.Desktop.Audio;
 using PocketTricks.Desktop.Drawing;
 using PocketTricks.Desktop.Haptics;
@@ -9,6 +10,7 @@ using PocketTricks.Desktop.Input;
 using PocketTricks.Desktop.Panel;
 using PocketTricks.Engine.Content;
 using PocketTricks.Framework.Managers;
+using PocketTricks.Sdks.Ads;
 using PocketTricks.Sdks.Haptics;
 
 namespace PocketTricks.Desktop;
@@ -84,6 +86,9 @@ public sealed class PocketTricksGame : Game
     /// <summary>The on-screen stand-in for the phone's vibration motor.</summary>
     public HapticsView Haptics { get; } = new();
 
+    /// <summary>The advert SDK's full-window rewarded video.</summary>
+    public AdvertScreen Advert { get; } = new();
+
     /// <summary>The engine side; null until the game has initialised.</summary>
     public WorldHost? Host => _host;
 
@@ -102,6 +107,7 @@ public sealed class PocketTricksGame : Game
         _controls = new DeviceControls(_host.Device);
         _panel = new DevicePanel(_controls);
         HapticFeedback.Vibrated += OnVibrated;
+        AdMediationSdk.Presenter = Advert;
         base.Initialize();
     }
 
@@ -131,6 +137,11 @@ public sealed class PocketTricksGame : Game
     protected override void UnloadContent()
     {
         HapticFeedback.Vibrated -= OnVibrated;
+        if (ReferenceEquals(AdMediationSdk.Presenter, Advert))
+        {
+            AdMediationSdk.Presenter = null;
+        }
+
         _view?.Dispose();
         _frame?.Dispose();
         _fonts?.Dispose();
@@ -162,10 +173,17 @@ public sealed class PocketTricksGame : Game
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
         var pad = GamePad.GetState(PlayerIndex.One);
-        _panel!.Update(keys, mouse, screen);
-        if (IsActive)
+        // A rewarded video covers the window and takes all input while it shows; the world runs on.
+        Advert.Update(keys, mouse, screen, seconds, IsActive);
+        var advertBlocks = Advert.BlocksInput;
+        if (!advertBlocks)
         {
-            _input!.Apply(keys, mouse, pad, screen.Y, _panel.Covers(mouse.Position));
+            _panel!.Update(keys, mouse, screen);
+        }
+
+        if (IsActive && !advertBlocks)
+        {
+            _input!.Apply(keys, mouse, pad, screen.Y, _panel!.Covers(mouse.Position));
         }
         else
         {
@@ -242,6 +260,7 @@ public sealed class PocketTricksGame : Game
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         Haptics.Draw(batch, _brush!, screen);
         _panel!.Draw(batch, _brush!, _fonts!, screen, mouse);
+        Advert.Draw(batch, _brush!, _fonts!, screen, mouse);
         batch.End();
     }
 

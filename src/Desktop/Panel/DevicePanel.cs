@@ -221,7 +221,8 @@ public sealed class DevicePanel
         var size = HintSize * scale;
         var text = fonts.MeasureText(Hint, size);
         var pad = 6f * scale;
-        var at = new Vector2(screen.X - text.X - (2 * pad) - (Margin * scale), Margin * scale);
+        // bottom-right: the top corners hold the level's own buttons
+        var at = new Vector2(screen.X - text.X - (2 * pad) - (Margin * scale), screen.Y - text.Y - (2 * pad) - (Margin * scale));
         brush.FillRectangle(batch, new Rectangle((int)at.X, (int)at.Y, (int)(text.X + (2 * pad)), (int)(text.Y + (2 * pad))), HintBackdrop);
         fonts.DrawText(batch, Hint, at + new Vector2(pad), size, Ink);
     }

@@ -1,4 +1,5 @@
 using PocketTricks.Engine.Content;
+using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
 
 namespace _My.Scripts.Config;
@@ -9,7 +10,8 @@ namespace _My.Scripts.Config;
 /// </summary>
 public class GameConfig
 {
-    private static bool _reportedMissing;
+    // the error is written once per run of the game (each world), not on every search
+    private static WeakReference<EngineLoop>? _reportedMissingIn;
 
     public static GameConfig? THIS;
 
@@ -37,14 +39,25 @@ public class GameConfig
         else
         {
             DebugLog.Info("null");
-            if (!_reportedMissing)
+            if (!ReportedMissingInThisRun())
             {
-                _reportedMissing = true;
                 DebugLog.Error("The configuration asset \"GameConfig\" was not found or could not be read (content/resources/GameConfig.json); level texts are missing.");
             }
         }
 
         return THIS;
+    }
+
+    private static bool ReportedMissingInThisRun()
+    {
+        var world = EngineLoop.HasCurrent ? EngineLoop.Current : null;
+        if (world != null && _reportedMissingIn != null && _reportedMissingIn.TryGetTarget(out var reported) && ReferenceEquals(reported, world))
+        {
+            return true;
+        }
+
+        _reportedMissingIn = world != null ? new WeakReference<EngineLoop>(world) : null;
+        return false;
     }
 
     public void DebugLogAllLevelInfoDIc()

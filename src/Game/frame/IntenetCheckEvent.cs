@@ -3,6 +3,7 @@ using PocketTricks.Framework.Events;
 /// <summary>Raised by the reachability monitor each time the internet becomes reachable or not.</summary>
 public struct IntenetCheckEvent
 {
+    // the values of the latest broadcast
     private static IntenetCheckEvent e;
 
     public IntenetCheckEventType EventType;
@@ -11,9 +12,6 @@ public struct IntenetCheckEvent
     {
         EventType = eventType;
     }
-
-    /// <summary>The values of the latest broadcast.</summary>
-    internal static IntenetCheckEvent Latest => e;
 
     public static void Trigger(IntenetCheckEventType eventType)
     {

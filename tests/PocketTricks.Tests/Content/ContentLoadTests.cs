@@ -3,6 +3,7 @@ using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Rendering;
 using PocketTricks.Engine.Scenes;
+using PocketTricks.Framework.Levels;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -41,7 +42,17 @@ public sealed class ContentLoadTests : IDisposable
     [MemberData(nameof(Scenes))]
     public void Scene_loads_and_runs_a_second_without_errors(string name)
     {
-        Assert.True(_world.Load(name), string.Join("\n", _world.Log.Snapshot().Select(l => l.Text)));
+        if (name == LoadingSceneManager.LoadingScreenSceneName)
+        {
+            // the loading screen is only ever reached with a destination
+            LoadingSceneManager.LoadScene("Home");
+            _world.Step();
+        }
+        else
+        {
+            Assert.True(_world.Load(name), string.Join("\n", _world.Log.Snapshot().Select(l => l.Text)));
+        }
+
         _world.RunFor(1f);
         Assert.Empty(_world.Log.Snapshot().Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
     }

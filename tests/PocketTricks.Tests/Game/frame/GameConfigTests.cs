@@ -1,4 +1,6 @@
 using _My.Scripts.Config;
+using _My.Scripts.Data;
+using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -47,5 +49,57 @@ public sealed class GameConfigTests : IDisposable
         new GameConfig().DebugLogAllLevelInfoDIc();
         Assert.Contains("甲乙", _world.Log.Snapshot().Select(l => l.Text));
         Assert.Contains(string.Empty, _world.Log.Snapshot().Select(l => l.Text));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ \"MaxLevelNum\": 30, \"HintDic\": { \"1_1\": ")]
+    [InlineData("{ \"MaxLevelNum\": \"thirty\" }")]
+    [InlineData("[30]")]
+    public void A_missing_or_broken_asset_is_reported_and_the_progress_store_still_works(string? text)
+    {
+        using var content = new TemporaryContentRoot();
+        if (text != null)
+        {
+            content.Write("GameConfig.json", text);
+        }
+
+        Assert.Null(GameConfig.Load());
+        Assert.Null(GameConfig.Load());
+        var errors = _world.Log.Snapshot().Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
+        Assert.Contains(errors, e => e.Contains("GameConfig", StringComparison.Ordinal));
+
+        var store = PlayerDataManager.Instance;
+        store.SetMaxPassedLevelNum(4);
+        store.SeturrentLevelNum(5);
+
+        Assert.Null(store.gameConfig);
+        Assert.Equal(4, store.GetMaxPassedLevelNum());
+        Assert.Equal(5, store.GetCurrentLevelNum());
+        Assert.Equal(3, _world.Log.CountOf("null")); // every search that finds nothing says so
+        Assert.DoesNotContain(_world.Log.Snapshot(), l => l.Text.StartsWith("gameConfig.MaxLevelNum:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_found_asset_is_kept_without_searching_again()
+    {
+        using var content = new TemporaryContentRoot();
+        content.Write("GameConfig.json", "{ \"MaxLevelNum\": 12 }");
+        var first = GameConfig.Load();
+        File.Delete(Path.Combine(content.Resources, "GameConfig.json"));
+
+        Assert.Equal(12, first!.MaxLevelNum);
+        Assert.Same(first, GameConfig.Load());
+        Assert.False(_world.Log.Contains("null"));
+    }
+
+    [Fact]
+    public void With_two_assets_the_first_the_loader_returns_is_used()
+    {
+        using var content = new TemporaryContentRoot();
+        content.Write("GameConfig/b.json", "{ \"MaxLevelNum\": 20 }");
+        content.Write("GameConfig/a.json", "{ \"MaxLevelNum\": 10 }");
+
+        Assert.Equal(10, GameConfig.Load()!.MaxLevelNum);
     }
 }

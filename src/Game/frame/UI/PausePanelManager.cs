@@ -1,0 +1,68 @@
+using _My.Scripts.UI;
+using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Storage;
+using PocketTricks.Framework.Levels;
+using PocketTricks.Framework.Managers;
+
+/// <summary>
+/// The pause panel: the sound and vibration switches, Home and close. The two markers have opposite
+/// senses: the sound marker shows while sound is off, the vibration marker while vibration is on.
+/// </summary>
+public class PausePanelManager : Behaviour
+{
+    private const string CanTapKey = "CanTap";
+    private const string HomeSceneName = "Home";
+
+    // values of "CanTap"
+    private const int VibrationOn = 1;
+    private const int VibrationOff = -1;
+
+    /// <summary>Shown exactly while vibration is on.</summary>
+    public GameObject? ZhenDongImg;
+
+    /// <summary>Shown exactly while the master sound is off.</summary>
+    public GameObject? SoundImg;
+
+    public void SoundClick()
+    {
+        var sound = SoundManager.Instance;
+        if (sound.MasterTrackOn)
+        {
+            sound.MuteMaster();
+        }
+        else
+        {
+            sound.UnmuteMaster();
+        }
+
+        SoundImg?.SetActive(!sound.MasterTrackOn);
+    }
+
+    public void ZhenDongClick()
+    {
+        Preferences.SetInt(CanTapKey, Preferences.GetInt(CanTapKey, VibrationOff) == VibrationOn ? VibrationOff : VibrationOn);
+        Preferences.Save();
+        ZhenDongImg?.SetActive(VibrationIsOn());
+    }
+
+    /// <summary>Leaves for the home screen while paused; the framework's level change resumes game time itself.</summary>
+    public void HomeOnClick()
+    {
+        UIPanelManager.Instance.HidePausePanel();
+        LevelManager.Instance.GotoLevel(HomeSceneName, true, true);
+    }
+
+    public void CloseClick()
+    {
+        UIPanelManager.Instance.HidePausePanel();
+        GameManager.Instance.UnPause(PauseMethods.NoPauseMenu);
+    }
+
+    protected override void Start()
+    {
+        SoundImg?.SetActive(!SoundManager.Instance.MasterTrackOn);
+        ZhenDongImg?.SetActive(VibrationIsOn());
+    }
+
+    private static bool VibrationIsOn() => Preferences.GetInt(CanTapKey, VibrationOff) == VibrationOn;
+}

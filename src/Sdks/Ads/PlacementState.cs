@@ -1,0 +1,9 @@
+namespace PocketTricks.Sdks.Ads;
+
+internal enum PlacementState
+{
+    Idle,
+    Loading,
+    Ready,
+    Showing,
+}

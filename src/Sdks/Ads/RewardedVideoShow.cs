@@ -1,0 +1,50 @@
+namespace PocketTricks.Sdks.Ads;
+
+/// <summary>
+/// One rewarded video being played by a presenter. The presenter ends it exactly once: watched to the
+/// end (the reward, then end and close) or closed early (close without a reward). Later calls are ignored.
+/// Safe to call from any thread.
+/// </summary>
+public sealed class RewardedVideoShow
+{
+    private readonly PlacementBook _book;
+    private readonly int _generation;
+    private int _finished;
+
+    internal RewardedVideoShow(PlacementBook book, string placementId, AdCallbackInfo callbackInfo, int generation)
+    {
+        _book = book;
+        PlacementId = placementId;
+        CallbackInfo = callbackInfo;
+        _generation = generation;
+    }
+
+    public string PlacementId { get; }
+
+    internal AdCallbackInfo CallbackInfo { get; }
+
+    public bool IsFinished => Volatile.Read(ref _finished) != 0;
+
+    /// <summary>The viewer watched it to the end: the reward is earned.</summary>
+    public void WatchedToEnd() => Finish(watched: true);
+
+    /// <summary>The viewer closed it before the end: no reward.</summary>
+    public void CloseEarly() => Finish(watched: false);
+
+    /// <summary>The viewer clicked the advert; the show goes on.</summary>
+    public void Click()
+    {
+        if (!IsFinished)
+        {
+            _book.Clicked(this, _generation);
+        }
+    }
+
+    private void Finish(bool watched)
+    {
+        if (Interlocked.Exchange(ref _finished, 1) == 0)
+        {
+            _book.Finished(this, watched, _generation);
+        }
+    }
+}
