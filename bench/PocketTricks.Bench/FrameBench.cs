@@ -19,16 +19,15 @@ public static class FrameBench
     private const float FrameSeconds = 1f / 60f;
     private const string WindowSize = "1280x720";
 
-    // The level measured by default, and the fixture scene used until it exists.
+    // The level measured by default.
     private const string DefaultScene = "1";
-    private const string FixtureScene = "desktop-smoke";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var scene = args.Length == 2 && args[0] == "--scene" ? args[1] : args.Length == 0 ? DefaultScene : null;
         if (scene == null || !ContentNames.IsSafe(scene))
         {
-            error.WriteLine("Usage: PocketTricks.Bench [--scene NAME]   (default: level \"1\", else the desktop fixture scene)");
+            error.WriteLine("Usage: PocketTricks.Bench [--scene NAME]   (default: level \"1\")");
             return 2;
         }
 
@@ -37,14 +36,8 @@ public static class FrameBench
         {
             if (!File.Exists(SceneDirector.SceneFile(scene)))
             {
-                if (scene != DefaultScene || !UseFixtureContent(work))
-                {
-                    error.WriteLine($"There is no scene \"{scene}\" in {ContentPaths.Scenes}.");
-                    return 2;
-                }
-
-                output.WriteLine($"Level \"{DefaultScene}\" does not exist yet; measuring the fixture scene \"{FixtureScene}\".");
-                scene = FixtureScene;
+                error.WriteLine($"There is no scene \"{scene}\" in {ContentPaths.Scenes}.");
+                return 2;
             }
 
             var dataDir = Path.Combine(work, "data");
@@ -109,36 +102,6 @@ public static class FrameBench
         }
 
         return options;
-    }
-
-    // A copy of content/ with the desktop fixture scene added, as the smoke test uses.
-    private static bool UseFixtureContent(string work)
-    {
-        var fixture = Path.Combine(ContentPaths.Root, "..", "tests", "PocketTricks.Tests", "Fixtures", "DesktopContent");
-        if (!Directory.Exists(fixture))
-        {
-            return false;
-        }
-
-        var content = Path.Combine(work, "content");
-        CopyTree(ContentPaths.Root, content);
-        CopyTree(fixture, content);
-        ContentPaths.Root = content;
-        return true;
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)), overwrite: true);
-        }
-
-        foreach (var folder in Directory.GetDirectories(from))
-        {
-            CopyTree(folder, Path.Combine(to, Path.GetFileName(folder)));
-        }
     }
 
     private static double Median(double[] values)

@@ -5,17 +5,17 @@ using Xunit;
 namespace PocketTricks.Tests.Desktop;
 
 /// <summary>
-/// Starts the real game executable under SDL's offscreen driver (software GL, no display) on a copy of
-/// content/ with the desktop fixture scene added, and reads back the screenshot it saves.
+/// Starts the real game executable under SDL's offscreen driver (software GL, no display) on level 1
+/// (from a copy of content/), and reads back the screenshot it saves.
 /// </summary>
 public sealed class DesktopSmokeTests : IDisposable
 {
     private const int Width = 640;
     private const int Height = 360;
-    private const string Scene = "desktop-smoke";
+    private const string Scene = "1";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
-    // Fill colours from the fixture's sprites: the character, the ground tiles and the dirt tiles.
+    // Fill colours of the world sprites: the character, the ground tiles and the dirt tiles.
     private const int PlayerColor = 0xFF8A3D;
     private const int GroundColor = 0x5E8C4A;
     private const int DirtColor = 0x8A6A48;
@@ -29,7 +29,6 @@ public sealed class DesktopSmokeTests : IDisposable
     {
         Directory.CreateDirectory(_work);
         CopyTree(Path.Combine(RepositoryRoot(), "content"), Content);
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "Fixtures", "DesktopContent"), Content);
     }
 
     private string Content => Path.Combine(_work, "content");

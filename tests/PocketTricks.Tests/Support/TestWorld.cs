@@ -19,6 +19,9 @@ public sealed class TestWorld : IDisposable
         _previousPrefs = Preferences.Store;
         Preferences.Store = PreferenceStore.InMemory();
         DebugLog.Memory.Clear();
+
+        // the advert SDK's clients are process-wide: no handler of an earlier test may answer here
+        PocketTricks.Sdks.Ads.AdMediationSdk.Reset();
         PocketTricks.Engine.Scenes.TypeRegistry.RegisterAssembly(typeof(TestWorld).Assembly);
         Loop = EngineLoop.Create();
     }
@@ -88,6 +91,7 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Loop.Dispose();
+        PocketTricks.Sdks.Ads.AdMediationSdk.Reset();
         Preferences.Store = _previousPrefs;
 
     }

@@ -119,8 +119,8 @@ public sealed class KeyLevelEndTests : IDisposable
         Assert.All(offsets, o => Assert.Equal(Vector2.Zero, new Vector2(o.Y, o.Z)));
         Assert.All(offsets, o => Assert.InRange(MathF.Abs(o.X), 0f, 0.2f + 1e-4f));
         var early = offsets.Take(offsets.Count / 2).Max(o => MathF.Abs(o.X));
-        var late = offsets.Skip(offsets.Count * 3 / 4).Max(o => MathF.Abs(o.X));
-        Assert.True(early > 0.05f && late < early, $"the shake fades out: first half {early}, last quarter {late}");
+        var late = offsets.Skip(offsets.Count * 4 / 5).Max(o => MathF.Abs(o.X));
+        Assert.True(early > 0.1f && late < 0.05f, $"the shake fades out: first half {early}, last fifth {late}");
 
         Assert.Equal([new Vibration(HapticKind.Selection, 20, 40)], _vibrations);
         Assert.True(Door.doorIsLocked);
