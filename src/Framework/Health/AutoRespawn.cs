@@ -1,6 +1,5 @@
-using System.Numerics;
 using PocketTricks.Engine.Core;
-using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Levels;
 
 namespace PocketTricks.Framework.Health;
 
@@ -9,13 +8,10 @@ namespace PocketTricks.Framework.Health;
 /// which takes it out of the level, and when the player respawns at a checkpoint the object comes back
 /// at the place it started from, at full health.
 /// </summary>
-public sealed class AutoRespawn : Behaviour, IGameEventListener<FrameworkEvent>
+public sealed class AutoRespawn : RespawnListener
 {
     /// <summary>Bring the object back when the player respawns.</summary>
     public bool RespawnOnPlayerRespawn = true;
-
-    private Vector3 _startPosition;
-    private bool _listening;
 
     public bool IsKilled { get; private set; }
 
@@ -30,33 +26,16 @@ public sealed class AutoRespawn : Behaviour, IGameEventListener<FrameworkEvent>
     public void Revive()
     {
         IsKilled = false;
-        Transform.Position = _startPosition;
+        Transform.Position = StartPosition;
         GameObject.SetActive(true);
         GetComponent<Health>()?.Revive();
     }
 
-    public void OnGameEvent(FrameworkEvent e)
+    protected override void OnPlayerRespawned()
     {
-        if (e.EventType == FrameworkEventType.Respawn && RespawnOnPlayerRespawn && IsKilled && GameObject.IsAlive())
+        if (RespawnOnPlayerRespawn && IsKilled)
         {
             Revive();
-        }
-    }
-
-    // listens from creation to destruction, not while enabled: a killed object is inactive
-    protected override void Awake()
-    {
-        _startPosition = Transform.Position;
-        GameEventBus.StartListening<FrameworkEvent>(this);
-        _listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening)
-        {
-            GameEventBus.StopListening<FrameworkEvent>(this);
-            _listening = false;
         }
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Timing;
-using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Levels;
 
 namespace PocketTricks.Framework.Props;
 
@@ -10,7 +10,7 @@ namespace PocketTricks.Framework.Props;
 /// seconds of game time, then drops at <see cref="FallSpeed"/> and is taken out of the level after
 /// <see cref="FallDistance"/>. When the player respawns at a checkpoint it is back in its place.
 /// </summary>
-public sealed class FallingPlatform : Behaviour, IGameEventListener<FrameworkEvent>
+public sealed class FallingPlatform : RespawnListener
 {
     // Defaults for a fresh component.
     public const float DefaultFallDelay = 0.5f;
@@ -26,9 +26,7 @@ public sealed class FallingPlatform : Behaviour, IGameEventListener<FrameworkEve
     /// <summary>How far it falls before it is taken out.</summary>
     public float FallDistance = DefaultFallDistance;
 
-    private Vector3 _startPosition;
     private float _timer;
-    private bool _listening;
 
     public bool Triggered { get; private set; }
 
@@ -40,34 +38,11 @@ public sealed class FallingPlatform : Behaviour, IGameEventListener<FrameworkEve
         Triggered = false;
         Falling = false;
         _timer = 0f;
-        Transform.Position = _startPosition;
+        Transform.Position = StartPosition;
         GameObject.SetActive(true);
     }
 
-    public void OnGameEvent(FrameworkEvent e)
-    {
-        if (e.EventType == FrameworkEventType.Respawn && GameObject.IsAlive())
-        {
-            ResetPlatform();
-        }
-    }
-
-    // listens from creation to destruction, not while enabled: a fallen platform is inactive
-    protected override void Awake()
-    {
-        _startPosition = Transform.Position;
-        GameEventBus.StartListening<FrameworkEvent>(this);
-        _listening = true;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening)
-        {
-            GameEventBus.StopListening<FrameworkEvent>(this);
-            _listening = false;
-        }
-    }
+    protected override void OnPlayerRespawned() => ResetPlatform();
 
     protected override void FixedUpdate()
     {
@@ -86,7 +61,7 @@ public sealed class FallingPlatform : Behaviour, IGameEventListener<FrameworkEve
 
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y - (FallSpeed * GameTime.DeltaTime), p.Z);
-        if (_startPosition.Y - Transform.Position.Y >= FallDistance)
+        if (StartPosition.Y - Transform.Position.Y >= FallDistance)
         {
             GameObject.SetActive(false);
         }

@@ -4,6 +4,7 @@ using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Physics;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Framework.Characters;
+using PocketTricks.Framework.Props;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -42,7 +43,7 @@ public sealed class FollowPropTests : IDisposable
 
         Assert.Same(prop, _ability._followProp);
         Assert.True(_ability.CharacterHaveKey());
-        Assert.Same(_ability.FollowTarget, key.GetComponent<PocketTricks.Framework.Props.FollowTarget>()!.Target);
+        Assert.Same(_ability.FollowTarget, key.GetComponent<FollowTarget>()!.Target);
         Assert.True(key.GetComponent<BoxCollider2D>()!.IsTrigger);
         Assert.Null(key.GetComponent<Rigidbody2D>());
         _world.RunFor(1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _My.Scripts;
 using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Physics;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Tests.Support;
@@ -39,6 +40,6 @@ public sealed class NormalLevelEndTests : IDisposable
         }
 
         Assert.Equal(expected, fired);
-        Assert.Equal(0, _world.Log.Snapshot().Count(l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error));
+        Assert.Equal(0, _world.Log.Snapshot().Count(l => l.Level == LogLevel.Error));
     }
 }

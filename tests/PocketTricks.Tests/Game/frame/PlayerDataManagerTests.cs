@@ -1,6 +1,7 @@
 using _My.Scripts.Config;
 using _My.Scripts.Data;
 using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Storage;
 using PocketTricks.Tests.Support;
 using Xunit;
@@ -114,7 +115,7 @@ public sealed class PlayerDataManagerTests : IDisposable
             Assert.Equal(3, new PreferenceStore(file).GetInt(MaxKey));
             var aside = Assert.Single(Directory.GetFiles(folder.FullName, "preferences.json.corrupt-*"));
             Assert.Equal(Broken, File.ReadAllText(aside));
-            Assert.Contains(_world.Log.Snapshot(), l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error && l.Text.Contains(aside, StringComparison.Ordinal));
+            Assert.Contains(_world.Log.Snapshot(), l => l.Level == LogLevel.Error && l.Text.Contains(aside, StringComparison.Ordinal));
         }
         finally
         {
