@@ -9,21 +9,7 @@ public sealed class AdEventRecorder
     private readonly List<string> _events = [];
     private readonly HashSet<int> _threads = [];
 
-    public static AdEventRecorder On(RewardedAutoLoadClient client)
-    {
-        var r = new AdEventRecorder();
-        client.Loaded += (_, e) => r.Add("load");
-        client.LoadFailed += (_, e) => r.Add("load failed " + e.ErrorCode);
-        client.VideoStarted += (_, e) => r.Add("start");
-        client.VideoEnded += (_, e) => r.Add("end");
-        client.PlayFailed += (_, e) => r.Add("play failed " + e.ErrorCode);
-        client.Clicked += (_, e) => r.Add("click");
-        client.Rewarded += (_, e) => r.Add("reward");
-        client.Closed += (_, e) => r.Add(e.IsRewarded ? "close rewarded" : "close");
-        return r;
-    }
-
-    public static AdEventRecorder On(RewardedVideoClient client)
+    public static AdEventRecorder On(RewardedClient client)
     {
         var r = new AdEventRecorder();
         client.Loaded += (_, e) => r.Add("load");
