@@ -34,6 +34,16 @@ public sealed class Level01PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void The_edges_of_the_view_hold_the_player_in()
+    {
+        _player.Hold(-1f);
+        _world.RunFor(3f);
+
+        Assert.InRange(_player.X, -9.6f + 0.39f, -9.6f + 0.41f);
+        Assert.True(_player.Grounded);
+    }
+
+    [Fact]
     public void Dying_on_the_spikes_restarts_the_level_with_the_same_progress()
     {
         Preferences.SetInt("Max_Passed_Level_Num_Key", 4);
