@@ -209,14 +209,28 @@ public sealed class PocketTricksGame : Game
         var parameters = GraphicsDevice.PresentationParameters;
         var frame = FrameTarget(parameters.BackBufferWidth, parameters.BackBufferHeight);
         var started = Stopwatch.GetTimestamp();
+        var lastFrame = _options.Frames is { } frames && _framesDrawn + 1 == frames;
         GraphicsDevice.SetRenderTarget(frame);
         DrawFrame(new Point(frame.Width, frame.Height));
+
+        // Read while the frame is still the render target: llvmpipe waits for its rasteriser threads
+        // only then. Once the target is unbound and merely sampled, a read can overtake the threads and
+        // catch 64-pixel tiles half drawn (sky where the success panel should be).
+        if (lastFrame && _options.ScreenshotPath is { } path)
+        {
+            SaveScreenshot(path, _framesDrawn + 1);
+
+            // Reading binds textures behind SpriteBatch's back; make it bind its own again.
+            GraphicsDevice.Textures[0] = null;
+        }
+
         GraphicsDevice.SetRenderTarget(null);
 
         GraphicsDevice.Clear(Color.Black);
         _batch!.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp);
         _batch.Draw(frame, Vector2.Zero, Color.White);
         _batch.End();
+        _shapes?.ReleaseRetired();
         base.Draw(gameTime);
         Timings?.DrawMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
 
@@ -227,13 +241,8 @@ public sealed class PocketTricksGame : Game
             _output.WriteLine($"PocketTricks: first frame drawn {FirstFrameAfter.Value.TotalMilliseconds:0} ms after launch");
         }
 
-        if (_options.Frames is { } frames && _framesDrawn == frames)
+        if (lastFrame)
         {
-            if (_options.ScreenshotPath is { } path)
-            {
-                SaveScreenshot(path);
-            }
-
             Exit();
         }
     }
@@ -277,12 +286,12 @@ public sealed class PocketTricksGame : Game
     // The haptics stand-in may report from any thread; the view takes it from there.
     private void OnVibrated(Vibration vibration) => Haptics.Pulse(vibration.DurationMilliseconds, vibration.Amplitude);
 
-    private void SaveScreenshot(string path)
+    private void SaveScreenshot(string path, int frameNumber)
     {
         try
         {
             ScreenshotWriter.Save(_frame!, path);
-            _output.WriteLine($"PocketTricks: screenshot of frame {_framesDrawn} saved to {path}");
+            _output.WriteLine($"PocketTricks: screenshot of frame {frameNumber} saved to {path}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

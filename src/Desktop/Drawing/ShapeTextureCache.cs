@@ -5,12 +5,15 @@ namespace PocketTricks.Desktop.Drawing;
 
 /// <summary>
 /// Rasterises flat shapes into textures the first time they are asked for and keeps them:
-/// a scene's sprites cost one rasterisation each, then only a dictionary lookup per draw.
+/// a scene's sprites cost one rasterisation each, then only a dictionary lookup per draw. Several
+/// lookups may share one cache: after a <see cref="Clear"/> they see a new <see cref="Generation"/>
+/// and forget what they held, and the cleared textures live until the frame has been drawn.
 /// </summary>
 public sealed class ShapeTextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Dictionary<ShapeSpec, ShapeTexture> _textures = [];
+    private readonly List<Texture2D> _retired = [];
 
     public ShapeTextureCache(GraphicsDevice device)
     {
@@ -18,6 +21,9 @@ public sealed class ShapeTextureCache : IDisposable
     }
 
     public int Count => _textures.Count;
+
+    /// <summary>Goes up by one at every <see cref="Clear"/>; a lookup holding textures of an older generation must drop them.</summary>
+    public int Generation { get; private set; }
 
     public ShapeTexture Get(ShapeSpec spec)
     {
@@ -34,16 +40,32 @@ public sealed class ShapeTextureCache : IDisposable
         return shape;
     }
 
-    /// <summary>Frees every texture, for a scene change that no longer needs them.</summary>
+    /// <summary>Starts over; the textures are freed by <see cref="ReleaseRetired"/>, since draws already batched may still use them.</summary>
     public void Clear()
     {
         foreach (var shape in _textures.Values)
         {
-            shape.Texture.Dispose();
+            _retired.Add(shape.Texture);
         }
 
         _textures.Clear();
+        Generation++;
     }
 
-    public void Dispose() => Clear();
+    /// <summary>Frees the textures of earlier generations; call it once the frame has been drawn.</summary>
+    public void ReleaseRetired()
+    {
+        foreach (var texture in _retired)
+        {
+            texture.Dispose();
+        }
+
+        _retired.Clear();
+    }
+
+    public void Dispose()
+    {
+        Clear();
+        ReleaseRetired();
+    }
 }

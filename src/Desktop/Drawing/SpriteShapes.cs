@@ -20,10 +20,12 @@ public sealed class SpriteShapes
 
     private readonly ShapeTextureCache _cache;
     private readonly Dictionary<Key, ShapeTexture> _bySprite = [];
+    private int _generation;
 
     public SpriteShapes(ShapeTextureCache cache)
     {
         _cache = cache;
+        _generation = cache.Generation;
     }
 
     /// <summary>Rounds an on-screen side in pixels to the size it is rasterised at.</summary>
@@ -46,6 +48,13 @@ public sealed class SpriteShapes
     /// <summary>The texture of a shape sprite rasterised <paramref name="width"/> x <paramref name="height"/> pixels (bucket sizes).</summary>
     public ShapeTexture Get(Sprite sprite, int width, int height)
     {
+        if (_generation != _cache.Generation)
+        {
+            // another lookup over the same cache started it over
+            _bySprite.Clear();
+            _generation = _cache.Generation;
+        }
+
         var key = new Key(sprite, width, height);
         if (_bySprite.TryGetValue(key, out var texture))
         {
@@ -56,6 +65,7 @@ public sealed class SpriteShapes
         {
             _cache.Clear();
             _bySprite.Clear();
+            _generation = _cache.Generation;
         }
 
         texture = _cache.Get(SpecOf(sprite, width, height));
@@ -67,6 +77,7 @@ public sealed class SpriteShapes
     {
         _bySprite.Clear();
         _cache.Clear();
+        _generation = _cache.Generation;
     }
 
     private static ShapeSpec SpecOf(Sprite sprite, int width, int height)

@@ -5,8 +5,8 @@ using Xunit;
 namespace PocketTricks.Tests.Desktop;
 
 /// <summary>
-/// Starts the real game executable under SDL's offscreen driver (software GL, no display) on level 1
-/// (from a copy of content/), and reads back the screenshot it saves.
+/// Starts the real game executable under SDL's offscreen driver (software GL, no display) on levels
+/// from a copy of content/, and reads back the screenshots it saves.
 /// </summary>
 public sealed class DesktopSmokeTests : IDisposable
 {
@@ -22,6 +22,20 @@ public sealed class DesktopSmokeTests : IDisposable
 
     // The error screen's background.
     private const int ErrorBackground = 0x281014;
+
+    // Level 2 with its success panel open from the start: a frame with many layers drawn over each other.
+    private const string PanelScene = "success-open";
+    private const string PanelLevel = "2";
+    private const string PanelLevelPlayer = "{ \"name\": \"Player\", \"position\": [0, -2.5] },";
+    private const string OpenPanel = "{ \"name\": \"UI\", \"children\": [ { \"name\": \"SuccessPanel\", \"active\": true } ] },";
+    private const int PanelFill = 0xFFF8E7;
+
+    // Enough games at once to keep llvmpipe's rasteriser threads busy, where a read of a half-drawn
+    // frame shows; at full HD, where each frame takes long enough to catch.
+    private const int ConcurrentGames = 6;
+    private const int PanelWidth = 1920;
+    private const int PanelHeight = 1080;
+    private const int Tile = 64;
 
     private readonly string _work = Path.Combine(Path.GetTempPath(), "pockettricks-smoke-" + Guid.NewGuid().ToString("N"));
 
@@ -64,26 +78,96 @@ public sealed class DesktopSmokeTests : IDisposable
         Assert.True(counts.Count >= 8, "the error screen shows no text");
     }
 
+    [Fact]
+    public async Task Screenshots_of_the_same_frame_are_identical_while_several_games_draw_at_once()
+    {
+        var levelFile = Path.Combine(Content, "scenes", PanelLevel + ".scene.json");
+        var level = File.ReadAllText(levelFile);
+        Assert.True(level.Contains(PanelLevelPlayer, StringComparison.Ordinal), "level 2 no longer places its player as this test expects");
+        File.WriteAllText(Path.Combine(Content, "scenes", PanelScene + ".scene.json"),
+            level.Replace(PanelLevelPlayer, PanelLevelPlayer + OpenPanel, StringComparison.Ordinal));
+
+        var runs = new Task<(int ExitCode, string Output)>[ConcurrentGames];
+        for (var i = 0; i < runs.Length; i++)
+        {
+            var shot = ShotOf(i);
+            var data = Path.Combine(_work, "data" + i);
+            runs[i] = Task.Run(() => RunGameIn(data, "--scene", PanelScene, "--frames", "20",
+                "--windowed", PanelWidth + "x" + PanelHeight, "--screenshot", shot));
+        }
+
+        var results = await Task.WhenAll(runs);
+        var first = Pixels(results[0], ShotOf(0), PanelWidth, PanelHeight);
+        Assert.True(Count(first, PanelFill) > PanelWidth * PanelHeight / 10, "the success panel is not shown");
+        for (var i = 1; i < results.Length; i++)
+        {
+            var other = Pixels(results[i], ShotOf(i), PanelWidth, PanelHeight);
+            var at = FirstDifference(first, other);
+            Assert.True(at < 0, at < 0 ? null :
+                $"screenshot {i} differs from the first in the {Tile}-pixel tile at ({at / 3 % PanelWidth / Tile * Tile}, {at / 3 / PanelWidth / Tile * Tile}): " +
+                "a frame read back before it was fully drawn");
+        }
+    }
+
     private Dictionary<int, int> Colours((int ExitCode, string Output) run)
     {
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
-        Assert.True(File.Exists(Shot), "no screenshot was written\n" + run.Output);
-        Assert.False(File.Exists(Shot + ".tmp"));
-
-        var image = ImageResult.FromMemory(File.ReadAllBytes(Shot), ColorComponents.RedGreenBlue);
-        Assert.Equal((Width, Height), (image.Width, image.Height));
-
+        var data = Pixels(run, Shot, Width, Height);
         var counts = new Dictionary<int, int>();
-        for (var i = 0; i < image.Data.Length; i += 3)
+        for (var i = 0; i < data.Length; i += 3)
         {
-            var rgb = (image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2];
+            var rgb = (data[i] << 16) | (data[i + 1] << 8) | data[i + 2];
             counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
         }
 
         return counts;
     }
 
-    private (int ExitCode, string Output) RunGame(params string[] args)
+    private string ShotOf(int run) => Path.Combine(_work, $"shot{run}.png");
+
+    /// <summary>The screenshot's pixels, three bytes each, after checking the run went well.</summary>
+    private static byte[] Pixels((int ExitCode, string Output) run, string shot, int width, int height)
+    {
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}");
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + run.Output);
+        Assert.False(File.Exists(shot + ".tmp"));
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        return image.Data;
+    }
+
+    private static int Count(byte[] data, int rgb)
+    {
+        var count = 0;
+        for (var i = 0; i < data.Length; i += 3)
+        {
+            if (((data[i] << 16) | (data[i + 1] << 8) | data[i + 2]) == rgb)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>The byte index of the first difference, or -1.</summary>
+    private static int FirstDifference(byte[] a, byte[] b)
+    {
+        var length = Math.Min(a.Length, b.Length);
+        for (var i = 0; i < length; i++)
+        {
+            if (a[i] != b[i])
+            {
+                return i;
+            }
+        }
+
+        return a.Length == b.Length ? -1 : length;
+    }
+
+    private (int ExitCode, string Output) RunGame(params string[] args) => RunGameIn(Path.Combine(_work, "data"), args);
+
+    private (int ExitCode, string Output) RunGameIn(string dataDir, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -98,7 +182,7 @@ public sealed class DesktopSmokeTests : IDisposable
         }
 
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(_work, "data"));
+        start.ArgumentList.Add(dataDir);
         start.Environment["SDL_VIDEODRIVER"] = "offscreen";
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["POCKETTRICKS_CONTENT"] = Content;
