@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Settings;
@@ -45,13 +46,13 @@ public class TopOnAdsManager : Behaviour
     {
         get
         {
-            if (instance.IsAlive())
+            if (IsLive(instance))
             {
                 return instance;
             }
 
             instance = GameObject.FindFirstObjectOfType<TopOnAdsManager>();
-            if (!instance.IsAlive())
+            if (!IsLive(instance))
             {
                 var go = new GameObject(ObjectName);
                 instance = go.AddComponent<TopOnAdsManager>();
@@ -136,7 +137,7 @@ public class TopOnAdsManager : Behaviour
     protected override void Awake()
     {
         // The remembered facade may be this very one when Instance adopted it before it awoke: it stays.
-        if (instance.IsAlive() && instance != this)
+        if (IsLive(instance) && instance != this)
         {
             GameObject.Destroy(GameObject);
             return;
@@ -165,6 +166,11 @@ public class TopOnAdsManager : Behaviour
     }
 
     private void onInnerAdClose(object? sender, AdEventArgs erg) => Raise(interstitialAdCompleted);
+
+    // A facade has gone when it was destroyed or when its scene unloaded: one made while its scene was
+    // being torn down outlives the teardown in the unloaded scene, and must not stand for the next scene.
+    private static bool IsLive([NotNullWhen(true)] TopOnAdsManager? facade) =>
+        facade.IsAlive() && facade.GameObject.Scene is not { IsLoaded: false };
 
     private static void AddListener(ref Action? listeners, Action? listener)
     {

@@ -17,7 +17,8 @@ internal static class LevelAdvance
 
     public const string LevelSelectSceneName = "LevelSelect";
 
-    public static void ToNextLevel()
+    /// <returns>True when the road led past the last level to the level select.</returns>
+    public static bool ToNextLevel()
     {
         var levelNum = LevelGameBaseManager.Instance.LevelNum;
         var next = levelNum + 1;
@@ -32,7 +33,7 @@ internal static class LevelAdvance
         if (next > maxLevelNum)
         {
             LoadingSceneManager.LoadScene(LevelSelectSceneName);
-            return;
+            return true;
         }
 
         var nextScene = next.ToString(CultureInfo.InvariantCulture);
@@ -44,5 +45,7 @@ internal static class LevelAdvance
         {
             LoadingSceneManager.LoadScene(nextScene);
         }
+
+        return false;
     }
 }

@@ -59,8 +59,11 @@ public class UIPanelManager : SceneSingleton<UIPanelManager>
             return;
         }
 
-        LevelAdvance.ToNextLevel();
-        rewardType = 0;
+        // after the last level nothing follows the load request: the host leaves with its scene
+        if (!LevelAdvance.ToNextLevel())
+        {
+            rewardType = 0;
+        }
     }
 
     private void OnRewardedRewardListener() => Volatile.Write(ref ads, true);

@@ -1,3 +1,4 @@
+using _My.Scripts.UI;
 using _Vantorel.TopOn;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
@@ -157,6 +158,27 @@ public sealed class TopOnAdsManagerTests : IDisposable
         Assert.NotSame(first, second);
         Assert.Equal("TopOnAdsManager", second.GameObject.Name);
         Assert.Equal("AdsB", second.GameObject.Scene!.Name);
+    }
+
+    [Fact]
+    public void A_facade_made_while_its_scene_is_torn_down_does_not_stand_for_the_next_scene()
+    {
+        // the placed facade goes first, so the panel host's removal asks for a facade mid-teardown
+        _world.Loop.Scenes.RegisterScene("AdsPlacedFirst", () =>
+        {
+            new GameObject("Placed").AddComponent<TopOnAdsManager>();
+            new GameObject("UI").AddComponent<UIPanelManager>();
+        });
+        _world.Loop.Scenes.RegisterScene("AdsWithHost", () => new GameObject("UI").AddComponent<UIPanelManager>());
+        _world.Load("AdsPlacedFirst");
+        _world.Step();
+
+        _world.Load("AdsWithHost");
+        _world.Step();
+
+        var facade = TopOnAdsManager.Instance;
+        Assert.Equal("TopOnAdsManager", facade.GameObject.Name);
+        Assert.Same(SceneManager.GetActiveScene(), facade.GameObject.Scene);
     }
 
     [Fact]

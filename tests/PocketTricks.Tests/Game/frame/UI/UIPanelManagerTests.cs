@@ -46,6 +46,9 @@ public sealed class UIPanelManagerTests : IDisposable
 
         Rewards.Pay();
         _world.Step();
+
+        // after the last level nothing follows the load request, so the skip is left awaited as the host goes
+        Assert.Equal(route[^1] == "LevelSelect" ? 1 : 0, host.rewardType);
         Assert.Equal(level + 1, Preferences.GetInt(CurrentKey));
         Assert.Equal(expectedMax, Preferences.GetInt(MaxKey));
         var texts = _world.Log.Snapshot().Select(l => l.Text).ToList();
