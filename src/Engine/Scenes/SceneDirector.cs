@@ -10,6 +10,8 @@ namespace PocketTricks.Engine.Scenes;
 /// </summary>
 public sealed class SceneDirector
 {
+    private const int MaxTeardownPasses = 8;
+
     private readonly EngineLoop _world;
     private readonly Dictionary<string, Action> _codeScenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fileScenes = new(StringComparer.Ordinal);
@@ -136,9 +138,13 @@ public sealed class SceneDirector
             s.SceneUnloading(old);
         }
 
-        foreach (var root in old.RootList.ToArray())
+        // objects created while the scene is torn down (a disable step asking for a singleton) go with it
+        for (var pass = 0; pass < MaxTeardownPasses && old.RootList.Count > 0; pass++)
         {
-            _world.DestroyNow(root);
+            foreach (var root in old.RootList.ToArray())
+            {
+                _world.DestroyNow(root);
+            }
         }
 
         old.IsLoaded = false;

@@ -55,6 +55,14 @@ public sealed class Spawner : Behaviour
     }
 }
 
+/// <summary>Creates a new object when it is disabled, as a singleton lookup in a disable step may.</summary>
+public sealed class CreatesOnDisable : Behaviour
+{
+    public static GameObject? Created;
+
+    protected override void OnDisable() => Created = new GameObject("made during teardown");
+}
+
 public sealed class LifecycleTests : IDisposable
 {
     private readonly TestWorld _world = new();
@@ -166,6 +174,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.True(kept.IsAlive());
         Assert.NotSame(a, GameObject.Find("/A"));
         Assert.Equal("life", SceneManager.GetActiveScene().Name);
+    }
+
+    [Fact]
+    public void An_object_made_while_its_scene_is_torn_down_goes_with_that_scene()
+    {
+        _world.Loop.Scenes.RegisterScene("a", () => new GameObject("host").AddComponent<CreatesOnDisable>());
+        _world.Loop.Scenes.RegisterScene("b", () => { });
+        _world.Load("a");
+        _world.Step();
+
+        SceneManager.LoadScene("b");
+        _world.Step();
+
+        Assert.NotNull(CreatesOnDisable.Created);
+        Assert.False(CreatesOnDisable.Created.IsAlive());
+        Assert.Empty(_world.Loop.Scenes.ActiveScene.RootObjects);
     }
 
     [Fact]
