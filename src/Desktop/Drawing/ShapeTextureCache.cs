@@ -9,7 +9,7 @@ namespace PocketTricks.Desktop.Drawing;
 /// lookups may share one cache: after a <see cref="Clear"/> they see a new <see cref="Generation"/>
 /// and forget what they held, and the cleared textures live until the frame has been drawn.
 /// </summary>
-public sealed class ShapeTextureCache : IDisposable
+public sealed class ShapeTextureCache : IShapeTextures, IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly Dictionary<ShapeSpec, ShapeTexture> _textures = [];

@@ -16,13 +16,13 @@ public sealed class SpriteShapes
     private const float StepsPerDoubling = 16f;
 
     // Past this many textures the cache starts over (a long session of zooms and scene changes).
-    private const int MaxTextures = 1024;
+    public const int MaxTextures = 1024;
 
-    private readonly ShapeTextureCache _cache;
+    private readonly IShapeTextures _cache;
     private readonly Dictionary<Key, ShapeTexture> _bySprite = [];
     private int _generation;
 
-    public SpriteShapes(ShapeTextureCache cache)
+    public SpriteShapes(IShapeTextures cache)
     {
         _cache = cache;
         _generation = cache.Generation;
