@@ -34,6 +34,26 @@ public sealed class Level01PlaythroughTests : IDisposable
     }
 
     [Fact]
+    public void The_pause_key_opens_the_pause_panel_and_closes_it_again()
+    {
+        var panel = GameObject.Find("/LevelFrame/UI/PausePanel")!;
+
+        _player.Input.PressButton("Pause");
+        _world.Step();
+        _player.Input.ReleaseButton("Pause");
+        _world.Step();
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(0f, PocketTricks.Engine.Timing.GameTime.TimeScale);
+
+        _player.Input.PressButton("Pause");
+        _world.Step();
+        _player.Input.ReleaseButton("Pause");
+        _world.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(1f, PocketTricks.Engine.Timing.GameTime.TimeScale);
+    }
+
+    [Fact]
     public void The_edges_of_the_view_hold_the_player_in()
     {
         _player.Hold(-1f);
