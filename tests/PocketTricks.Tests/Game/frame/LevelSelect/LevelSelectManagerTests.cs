@@ -148,6 +148,24 @@ public sealed class LevelSelectManagerTests : IDisposable
     }
 
     [Fact]
+    public void Turning_a_page_reads_the_stored_progress_again_and_keeps_the_arrow_tint()
+    {
+        Open(25);
+        var right = Arrow("RightArrow").GetComponent<Image>()!;
+        right.Color = new Color(0.2f, 0.4f, 0.6f, right.Color.A);
+        Preferences.SetInt(MaxPassedKey, 22); // the store moves on while the page is open
+
+        ClickObject(Arrow("LeftArrow"));
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 1f), right.Color);
+        ClickObject(Arrow("RightArrow"));
+
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.3f), right.Color);
+        Assert.Equal(Numbers(21, 30, 23), Page());
+        Assert.Equal(25, Manager.maxLevelNum);
+        Assert.Equal(3, _world.Log.CountOf("玩家通关的最大关卡数：25"));
+    }
+
+    [Fact]
     public void Pressing_the_third_slot_on_page_2_stores_13_and_loads_it_through_the_loading_screen()
     {
         _world.Loop.Scenes.RegisterScene("13", () => { });

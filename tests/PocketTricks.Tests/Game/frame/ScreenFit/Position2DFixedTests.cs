@@ -68,6 +68,14 @@ public sealed class Position2DFixedTests : IDisposable
     }
 
     [Fact]
+    public void Any_other_anchor_value_moves_nothing()
+    {
+        Fixer.positionAnchors = (Position2DFixed.PositionAnchors)4;
+        _world.Step(2);
+        Assert.Equal(new Vector3(0f, 0f, 5f), Background);
+    }
+
+    [Fact]
     public void TestInEditor_places_the_target_at_once()
     {
         Fixer.TestInEditor();
