@@ -19,6 +19,9 @@ public static class FrameBench
     private const float FrameSeconds = 1f / 60f;
     private const string WindowSize = "1280x720";
 
+    private const int Reloads = 200;
+    private const int FramesPerReload = 5;
+
     // The level measured by default.
     private const string DefaultScene = "1";
 
@@ -42,12 +45,15 @@ public static class FrameBench
 
             var dataDir = Path.Combine(work, "data");
             var step = MeasureStep(scene, dataDir, error);
+            var (reload, heapGrowth) = MeasureReloads(scene, dataDir, error);
             var (update, draw) = MeasureDrawnFrames(scene, dataDir, error);
             output.WriteLine($"scene \"{scene}\", median of {MeasuredFrames} frames after {WarmUpFrames} warm-up frames:");
             output.WriteLine($"  logic step (headless world.Step):   {Format(step)}");
             output.WriteLine($"  drawn frame, update (input + step): {Format(update)}");
             output.WriteLine($"  drawn frame, draw ({WindowSize}):      {Format(draw)}");
             output.WriteLine($"  drawn frame, update + draw:         {Format(update + draw)}");
+            output.WriteLine($"  scene reload (median of {Reloads}):     {Format(reload)}");
+            output.WriteLine($"  managed heap after {Reloads} reloads:   {heapGrowth / 1024.0:+0;-0} KiB against the first load");
             return 0;
         }
         finally
@@ -80,6 +86,41 @@ public static class FrameBench
         }
 
         return Median(times);
+    }
+
+    // Reloads the scene many times, each followed by a few frames, as deaths do in play.
+    private static (double Median, long HeapGrowth) MeasureReloads(string scene, string dataDir, TextWriter error)
+    {
+        var options = Options(scene, dataDir);
+        using var host = new WorldHost(options, 1280, 720, error);
+        if (!host.Start())
+        {
+            throw new InvalidOperationException(host.StartError);
+        }
+
+        host.Step(FrameSeconds);
+        var baseline = SettledHeap();
+        var times = new double[Reloads];
+        for (var i = 0; i < Reloads; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            host.World.Scenes.LoadNow(scene);
+            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            for (var f = 0; f < FramesPerReload; f++)
+            {
+                host.Step(FrameSeconds);
+            }
+        }
+
+        return (Median(times), SettledHeap() - baseline);
+    }
+
+    private static long SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private static (double Update, double Draw) MeasureDrawnFrames(string scene, string dataDir, TextWriter error)
