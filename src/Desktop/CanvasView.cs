@@ -96,7 +96,7 @@ public sealed class CanvasView
                 break;
             case SpriteShape.Glyph:
                 _fonts.DrawText(batch, sprite.Text, bounds.Center.ToVector2(), bounds.Height,
-                    EngineColors.Premultiplied(EngineColors.Multiply(sprite.Color, image.Color)), TextAlignment.MiddleCenter);
+                    EngineColors.Premultiplied(EngineColors.Multiply(sprite.Color, image.Color)), TextAnchor.MiddleCenter);
                 break;
             default:
                 var width = SpriteShapes.Bucket(bounds.Width);
@@ -115,7 +115,7 @@ public sealed class CanvasView
             return;
         }
 
-        var alignment = SceneView.Alignment(text.Alignment);
+        var alignment = text.Alignment;
         _fonts.DrawText(batch, text.Text, AnchorPoint(bounds, text.Alignment), pixelSize, EngineColors.Premultiplied(text.Color), alignment);
     }
 

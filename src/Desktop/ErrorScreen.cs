@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using PocketTricks.Desktop.Drawing;
+using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop;
 
@@ -55,7 +56,7 @@ public static class ErrorScreen
         fonts.DrawText(batch, wrappedText, at, TextSize * scale, Ink);
         if (footer != null)
         {
-            fonts.DrawText(batch, footer, new Vector2(at.X, screen.Y - (Margin * scale)), TextSize * scale, Title, TextAlignment.LowerLeft);
+            fonts.DrawText(batch, footer, new Vector2(at.X, screen.Y - (Margin * scale)), TextSize * scale, Title, TextAnchor.LowerLeft);
         }
 
         batch.End();

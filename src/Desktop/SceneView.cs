@@ -269,7 +269,7 @@ public sealed class SceneView : IDisposable
         var scale = MathF.Abs(text.Transform.LossyScale.Y);
         var size = text.FontSize * scale * View.PixelsPerUnit;
         var at = View.WorldToScreen(position.X, position.Y);
-        Fonts.DrawText(batch, text.Text, at, size, EngineColors.Premultiplied(text.Color), Alignment(text.Alignment));
+        Fonts.DrawText(batch, text.Text, at, size, EngineColors.Premultiplied(text.Color), text.Alignment);
     }
 
     private void DrawText3D(SpriteBatch batch, Text3D text)
@@ -279,22 +279,8 @@ public sealed class SceneView : IDisposable
         var size = text.FontSize * scale * View.PixelsPerUnit;
         var at = View.WorldToScreen(position.X, position.Y);
         var color = text.Material?.Color ?? EngineColor.White;
-        Fonts.DrawText(batch, text.Text, at, size, EngineColors.Premultiplied(color), TextAlignment.MiddleCenter);
+        Fonts.DrawText(batch, text.Text, at, size, EngineColors.Premultiplied(color), TextAnchor.MiddleCenter);
     }
-
-    /// <summary>The engine's text anchors name the same nine points as the font library's alignments.</summary>
-    public static TextAlignment Alignment(TextAnchor anchor) => anchor switch
-    {
-        TextAnchor.UpperLeft => TextAlignment.UpperLeft,
-        TextAnchor.UpperCenter => TextAlignment.UpperCenter,
-        TextAnchor.UpperRight => TextAlignment.UpperRight,
-        TextAnchor.MiddleLeft => TextAlignment.MiddleLeft,
-        TextAnchor.MiddleRight => TextAlignment.MiddleRight,
-        TextAnchor.LowerLeft => TextAlignment.LowerLeft,
-        TextAnchor.LowerCenter => TextAlignment.LowerCenter,
-        TextAnchor.LowerRight => TextAlignment.LowerRight,
-        _ => TextAlignment.MiddleCenter,
-    };
 
     private void DrawVignette(GraphicsDevice device, SpriteBatch batch, Point screen)
     {

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Drawing;
 using PocketTricks.Sdks.Ads;
+using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Ads;
 
@@ -167,9 +168,9 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
         var margin = Margin * scale;
         fonts.DrawText(batch, Title, new Vector2(margin, margin), TitleSize * scale, Accent);
         fonts.DrawText(batch, CountdownTexts[Math.Clamp((int)MathF.Ceiling(_secondsLeft), 0, CountdownSeconds)],
-            new Vector2(_closeButton.X - margin, _closeButton.Center.Y), TextSize * scale, Ink, TextAlignment.MiddleRight);
+            new Vector2(_closeButton.X - margin, _closeButton.Center.Y), TextSize * scale, Ink, TextAnchor.MiddleRight);
 
-        fonts.DrawText(batch, "Pocket Tricks", _stage.Center.ToVector2(), BannerSize * scale, Ink, TextAlignment.MiddleCenter);
+        fonts.DrawText(batch, "Pocket Tricks", _stage.Center.ToVector2(), BannerSize * scale, Ink, TextAnchor.MiddleCenter);
 
         // How much of the video has played.
         var played = 1f - Math.Clamp(_secondsLeft / CountdownSeconds, 0f, 1f);
@@ -184,7 +185,7 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
     private static void DrawButton(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Rectangle bounds, string caption, Point mouse, float scale)
     {
         brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? ButtonHover : ButtonFill);
-        fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale, Ink, TextAlignment.MiddleCenter);
+        fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale, Ink, TextAnchor.MiddleCenter);
     }
 
     private static float Scale(Point screen) => Math.Clamp(screen.Y / ReferenceHeight, MinScale, 2f);

@@ -1,6 +1,7 @@
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Drawing;
 
@@ -47,7 +48,7 @@ public sealed class FontLibrary : IDisposable
     /// <paramref name="position"/>; the colour is premultiplied, like every SpriteBatch tint.
     /// </summary>
     public void DrawText(SpriteBatch batch, string text, Vector2 position, float pixelSize, Color color,
-        TextAlignment alignment = TextAlignment.UpperLeft)
+        TextAnchor alignment = TextAnchor.UpperLeft)
     {
         if (string.IsNullOrEmpty(text) || !(pixelSize > 0f))
         {
@@ -117,16 +118,16 @@ public sealed class FontLibrary : IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    private static (float Horizontal, float Vertical) Factors(TextAlignment alignment) => alignment switch
+    private static (float Horizontal, float Vertical) Factors(TextAnchor alignment) => alignment switch
     {
-        TextAlignment.UpperLeft => (0f, 0f),
-        TextAlignment.UpperCenter => (0.5f, 0f),
-        TextAlignment.UpperRight => (1f, 0f),
-        TextAlignment.MiddleLeft => (0f, 0.5f),
-        TextAlignment.MiddleCenter => (0.5f, 0.5f),
-        TextAlignment.MiddleRight => (1f, 0.5f),
-        TextAlignment.LowerLeft => (0f, 1f),
-        TextAlignment.LowerCenter => (0.5f, 1f),
+        TextAnchor.UpperLeft => (0f, 0f),
+        TextAnchor.UpperCenter => (0.5f, 0f),
+        TextAnchor.UpperRight => (1f, 0f),
+        TextAnchor.MiddleLeft => (0f, 0.5f),
+        TextAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextAnchor.MiddleRight => (1f, 0.5f),
+        TextAnchor.LowerLeft => (0f, 1f),
+        TextAnchor.LowerCenter => (0.5f, 1f),
         _ => (1f, 1f),
     };
 

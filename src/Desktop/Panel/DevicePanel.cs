@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Drawing;
+using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Panel;
 
@@ -174,7 +175,7 @@ public sealed class DevicePanel
                 var bounds = _buttonRects[buttonIndex++].Bounds;
                 brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? ButtonHover : ButtonFill);
                 var caption = button.Key is { } key && KeyName(key) != button.Caption ? button.Caption + "  " + KeyName(key) : button.Caption;
-                fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale * 0.9f, Ink, TextAlignment.MiddleCenter);
+                fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale * 0.9f, Ink, TextAnchor.MiddleCenter);
             }
 
             y += (ButtonHeight + RowGap) * scale;
