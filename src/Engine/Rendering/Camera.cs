@@ -20,8 +20,9 @@ public sealed class Camera : Behaviour
             var world = EngineLoop.Current;
             var cams = world.GetSystem<CameraBrain>().Cameras;
             Camera? first = null;
-            foreach (var c in cams)
+            for (var i = 0; i < cams.Count; i++)
             {
+                var c = cams[i];
                 if (!c.IsActiveAndEnabled)
                 {
                     continue;
