@@ -6,12 +6,17 @@ namespace PocketTricks.Framework.Zones;
 
 /// <summary>
 /// A trigger area that characters enter and leave. The trigger callbacks call <see cref="OnZoneEnter"/>
-/// and <see cref="OnZoneExit"/>, which subclasses extend (calling the base first); the zone keeps count of
-/// the characters inside. Put it on an object with a trigger collider.
+/// and <see cref="OnZoneExit"/> for every collider, which subclasses extend (calling the base first); the
+/// base keeps count of the characters inside, a character being inside while any of its colliders is.
+/// Put it on an object with a trigger collider.
 /// </summary>
 public class ActivationZone : Behaviour
 {
     private readonly List<Character> _inside = [];
+
+    // the character colliders inside, each with its character (kept, so an exit needs no lookup)
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Character> _owners = [];
 
     /// <summary>How many characters are inside.</summary>
     public int CharactersInside => _inside.Count;
@@ -41,7 +46,14 @@ public class ActivationZone : Behaviour
     protected virtual void OnZoneEnter(Collider2D collider)
     {
         var character = collider.GetComponentInParent<Character>();
-        if (character != null && !_inside.Contains(character))
+        if (character == null || _colliders.Contains(collider))
+        {
+            return;
+        }
+
+        _colliders.Add(collider);
+        _owners.Add(character);
+        if (!_inside.Contains(character))
         {
             _inside.Add(character);
         }
@@ -50,12 +62,25 @@ public class ActivationZone : Behaviour
     /// <summary>A collider left the zone.</summary>
     protected virtual void OnZoneExit(Collider2D collider)
     {
-        var character = collider.GetComponentInParent<Character>();
-        if (character != null)
+        var i = _colliders.IndexOf(collider);
+        if (i < 0)
+        {
+            return;
+        }
+
+        var character = _owners[i];
+        _colliders.RemoveAt(i);
+        _owners.RemoveAt(i);
+        if (!_owners.Contains(character))
         {
             _inside.Remove(character);
         }
     }
 
-    protected override void OnDisable() => _inside.Clear();
+    protected override void OnDisable()
+    {
+        _inside.Clear();
+        _colliders.Clear();
+        _owners.Clear();
+    }
 }
