@@ -7,11 +7,14 @@ namespace PocketTricks.Engine.Scenes;
 /// <summary>One binding of a scene event: a method on a scene object or component, with a fixed argument or the event's own.</summary>
 public sealed class EventBinding
 {
+    private readonly bool _takesArguments;
+
     public EventBinding(object target, MethodInfo method, object?[]? fixedArguments)
     {
         Target = target;
         Method = method;
         FixedArguments = fixedArguments;
+        _takesArguments = method.GetParameters().Length > 0;
     }
 
     public object Target { get; }
@@ -33,7 +36,7 @@ public sealed class EventBinding
             return;
         }
 
-        var args = FixedArguments ?? (Method.GetParameters().Length == 0 ? null : eventArguments);
+        var args = FixedArguments ?? (_takesArguments ? eventArguments : null);
         var owner = Target as Behaviour;
         var world = EngineLoop.HasCurrent ? EngineLoop.Current : null;
         var previous = world?.CurrentBehaviour;

@@ -1,39 +1,7 @@
-using PocketTricks.Engine.Diagnostics;
-
 namespace PocketTricks.Engine.Scenes;
 
 /// <summary>A scene event that passes one value to its bindings and listeners.</summary>
-public class SceneEvent<T0>
+public class SceneEvent<T0> : SceneEventBase<Action<T0>>
 {
-    private readonly List<EventBinding> _bindings = [];
-    private readonly List<Action<T0>> _listeners = [];
-
-    public int BindingCount => _bindings.Count;
-
-    internal List<EventBinding> Bindings => _bindings;
-
-    public void AddListener(Action<T0> listener) => _listeners.Add(listener);
-
-    public void RemoveListener(Action<T0> listener) => _listeners.Remove(listener);
-
-    public void Invoke(T0 arg0)
-    {
-        object?[] args = [arg0];
-        foreach (var b in _bindings.ToArray())
-        {
-            b.Invoke(args);
-        }
-
-        foreach (var l in _listeners.ToArray())
-        {
-            try
-            {
-                l(arg0);
-            }
-            catch (Exception e)
-            {
-                DebugLog.Exception(e, "a scene event listener");
-            }
-        }
-    }
+    public void Invoke(T0 arg0) => Raise([arg0], l => l(arg0));
 }
