@@ -133,7 +133,7 @@ public sealed class SceneDirector
     private void Swap(Scene next)
     {
         var old = ActiveScene;
-        foreach (var s in SystemsView())
+        foreach (var s in _world.SystemsSnapshot())
         {
             s.SceneUnloading(old);
         }
@@ -151,8 +151,6 @@ public sealed class SceneDirector
         _world.Routines.SceneUnloaded(old);
         ActiveScene = next;
     }
-
-    private IEnumerable<EngineSystem> SystemsView() => _world.SystemsSnapshot();
 
     private void Finish(Scene scene)
     {

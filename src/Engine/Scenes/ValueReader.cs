@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -459,6 +458,4 @@ internal static class ValueReader
     }
 
     public static SceneLoadException Fail(string file, string path, string reason) => new(file, path, reason);
-
-    public static string Invariant(float f) => f.ToString(CultureInfo.InvariantCulture);
 }
