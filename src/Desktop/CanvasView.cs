@@ -30,7 +30,7 @@ public sealed class CanvasView
     }
 
     /// <summary>Draws inside an open sprite batch.</summary>
-    public void Draw(SpriteBatch batch, Point screen, EngineLoop world)
+    public void Draw(SpriteBatch batch, Point screen, World world)
     {
         var ui = world.FindSystem<UISystem>();
         if (ui == null)

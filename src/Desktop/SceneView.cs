@@ -51,7 +51,7 @@ public sealed class SceneView : IDisposable
     public ViewTransform View { get; private set; }
 
     /// <summary>Draws the frame; <paramref name="screen"/> is the target's size in pixels.</summary>
-    public void Draw(GraphicsDevice device, SpriteBatch batch, Point screen, EngineLoop world)
+    public void Draw(GraphicsDevice device, SpriteBatch batch, Point screen, World world)
     {
         var camera = Camera.Main;
         View = camera != null
@@ -98,7 +98,7 @@ public sealed class SceneView : IDisposable
     }
 
     /// <summary>Covers the view with the framework's fade, when one is showing; drawn last, over the UI too.</summary>
-    public void DrawFade(SpriteBatch batch, Point screen, EngineLoop world)
+    public void DrawFade(SpriteBatch batch, Point screen, World world)
     {
         var fader = world.FindSystem<Fader>();
         if (fader == null || !(fader.Alpha > 0f))

@@ -34,10 +34,10 @@ public sealed class WorldHost : IDisposable
         Phone.Current = Device;
         Resize(screenWidth, screenHeight);
         TypeRegistry.RegisterAssembly(typeof(GameAssembly).Assembly);
-        World = EngineLoop.Create();
+        World = World.Create();
     }
 
-    public EngineLoop World { get; }
+    public World World { get; }
 
     public DeviceState Device { get; }
 

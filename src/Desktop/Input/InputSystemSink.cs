@@ -9,7 +9,7 @@ public sealed class InputSystemSink : IInputSink
 {
     private readonly InputSystem _input;
 
-    public InputSystemSink(EngineLoop world)
+    public InputSystemSink(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         _input = world.GetSystem<InputSystem>();

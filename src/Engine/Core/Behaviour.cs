@@ -47,7 +47,7 @@ public abstract class Behaviour : Component
     /// <summary>OnEnable has run and OnDisable has not yet.</summary>
     internal bool EnabledCalled { get; set; }
 
-    internal EngineLoop? World { get; set; }
+    internal World? World { get; set; }
 
     internal int UpdateSlot { get; set; } = -1;
 
@@ -132,9 +132,9 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts an iterator routine owned by this component; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(System.Collections.IEnumerator routine) =>
-        EngineLoop.Current.Routines.Start(this, routine);
+        World.Current.Routines.Start(this, routine);
 
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => EngineLoop.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
 }

@@ -2,11 +2,11 @@ namespace PocketTricks.Engine.Core;
 
 /// <summary>
 /// A per-world service that takes part in the frame (physics, input, tweens, cameras...).
-/// Systems are created on first use with <see cref="EngineLoop.GetSystem{T}"/> and run in creation order.
+/// Systems are created on first use with <see cref="World.GetSystem{T}"/> and run in creation order.
 /// </summary>
 public abstract class EngineSystem
 {
-    public EngineLoop World { get; internal set; } = null!;
+    public World World { get; internal set; } = null!;
 
     /// <summary>Runs once per fixed step, after the behaviours' fixed updates.</summary>
     public virtual void FixedStep(float deltaSeconds)

@@ -14,7 +14,7 @@ public sealed class GameObject
 
     /// <summary>Creates an object at the root of the active scene of the current world.</summary>
     public GameObject(string name = "GameObject")
-        : this(name, EngineLoop.Current.Scenes.ActiveScene, bringToLife: true)
+        : this(name, World.Current.Scenes.ActiveScene, bringToLife: true)
     {
     }
 
@@ -88,7 +88,7 @@ public sealed class GameObject
         _activeSelf = value;
         if (Alive && !IsDestroyed)
         {
-            EngineLoop.Current.ActiveChanged(this, was);
+            World.Current.ActiveChanged(this, was);
         }
     }
 
@@ -101,13 +101,13 @@ public sealed class GameObject
         }
         else if (Transform.Parent == null && _scene == null)
         {
-            _scene = EngineLoop.Current.Scenes.ActiveScene;
+            _scene = World.Current.Scenes.ActiveScene;
             _scene.AddRoot(this);
         }
 
         if (Alive && !IsDestroyed)
         {
-            EngineLoop.Current.ActiveChanged(this, wasActiveInHierarchy);
+            World.Current.ActiveChanged(this, wasActiveInHierarchy);
         }
     }
 
@@ -126,7 +126,7 @@ public sealed class GameObject
         _components.Add(c);
         if (Alive && !IsDestroyed)
         {
-            EngineLoop.Current.ComponentAdded(c);
+            World.Current.ComponentAdded(c);
         }
 
         return c;
@@ -238,7 +238,7 @@ public sealed class GameObject
     {
         if (gameObject != null)
         {
-            EngineLoop.Current.QueueDestroy(gameObject);
+            World.Current.QueueDestroy(gameObject);
         }
     }
 
@@ -256,12 +256,12 @@ public sealed class GameObject
             return;
         }
 
-        EngineLoop.Current.QueueDestroy(component);
+        World.Current.QueueDestroy(component);
     }
 
     /// <summary>Keeps an object (its root) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject) =>
-        EngineLoop.Current.Scenes.MoveToPersistent(gameObject.Transform.Root.GameObject);
+        World.Current.Scenes.MoveToPersistent(gameObject.Transform.Root.GameObject);
 
     /// <summary>Makes a copy of a template at the root of the active scene.</summary>
     public static GameObject Instantiate(Template template, Vector3 position, Vector3 eulerAngles) =>
@@ -272,13 +272,13 @@ public sealed class GameObject
         template.Instantiate(parent);
 
     /// <summary>The first active and enabled component of a type in the loaded scenes, or null.</summary>
-    public static T? FindFirstObjectOfType<T>() where T : class => EngineLoop.Current.Scenes.FindFirst<T>();
+    public static T? FindFirstObjectOfType<T>() where T : class => World.Current.Scenes.FindFirst<T>();
 
     /// <summary>All active components of a type in the loaded scenes.</summary>
-    public static void FindObjectsOfType<T>(List<T> results) where T : class => EngineLoop.Current.Scenes.FindAll(results);
+    public static void FindObjectsOfType<T>(List<T> results) where T : class => World.Current.Scenes.FindAll(results);
 
     /// <summary>An object by absolute path ("/Root/Child") in the loaded scenes, active or not.</summary>
-    public static GameObject? Find(string path) => EngineLoop.Current.Scenes.FindByPath(path);
+    public static GameObject? Find(string path) => World.Current.Scenes.FindByPath(path);
 
     public override string ToString() => Name;
 }

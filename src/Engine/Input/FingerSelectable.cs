@@ -47,12 +47,12 @@ public sealed class FingerSelectable : Behaviour
         World!.InvokeFor(this, () => OnSelectedFingerUp.Invoke(finger), $"{this} finger lifted");
     }
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<InputSystem>().Register(this);
+    protected internal override void OnEnable() => World.Current.GetSystem<InputSystem>().Register(this);
 
     // A disabled object lets go of its fingers without events, so a later lift reports nothing.
     protected internal override void OnDisable()
     {
         _selecting.Clear();
-        EngineLoop.Current.GetSystem<InputSystem>().Unregister(this);
+        World.Current.GetSystem<InputSystem>().Unregister(this);
     }
 }

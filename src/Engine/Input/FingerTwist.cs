@@ -14,7 +14,7 @@ public sealed class FingerTwist : Behaviour
     /// <summary>The twist of the latest frame (0 when there was none).</summary>
     public float Degrees { get; private set; }
 
-    protected internal override void Awake() => _input = EngineLoop.Current.GetSystem<InputSystem>();
+    protected internal override void Awake() => _input = World.Current.GetSystem<InputSystem>();
 
     protected internal override void Update()
     {

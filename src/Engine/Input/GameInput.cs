@@ -5,7 +5,7 @@ namespace PocketTricks.Engine.Input;
 /// <summary>Game code's view of the current world's <see cref="InputSystem"/>.</summary>
 public static class GameInput
 {
-    public static InputSystem System => EngineLoop.Current.GetSystem<InputSystem>();
+    public static InputSystem System => World.Current.GetSystem<InputSystem>();
 
     /// <summary>A named axis, -1..1 ("Horizontal", "Vertical"); 0 for an axis never set.</summary>
     public static float GetAxis(string name) => System.GetAxis(name);

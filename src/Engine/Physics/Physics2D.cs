@@ -23,26 +23,26 @@ public static class Physics2D
 
     /// <summary>The nearest collider along a ray from its origin.</summary>
     public static RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask) =>
-        World.Cast(origin, Vector2.Zero, 0f, direction, distance, layerMask);
+        Physics.Cast(origin, Vector2.Zero, 0f, direction, distance, layerMask);
 
     /// <summary>The first collider a box (turned by angle degrees) touches when swept along a direction.</summary>
     public static RaycastHit2D BoxCast(Vector2 center, Vector2 size, float angle, Vector2 direction, float distance, int layerMask) =>
-        World.Cast(center, size, angle, direction, distance, layerMask);
+        Physics.Cast(center, size, angle, direction, distance, layerMask);
 
     /// <summary>A collider overlapping the box, or null.</summary>
     public static Collider2D? OverlapBox(Vector2 center, Vector2 size, float angle, int layerMask) =>
-        World.OverlapBox(center, size, angle, layerMask, null);
+        Physics.OverlapBox(center, size, angle, layerMask, null);
 
     /// <summary>Fills the list (cleared first) with every collider overlapping the box; returns how many.</summary>
     public static int OverlapBoxAll(Vector2 center, Vector2 size, float angle, int layerMask, List<Collider2D> results)
     {
-        World.OverlapBox(center, size, angle, layerMask, results);
+        Physics.OverlapBox(center, size, angle, layerMask, results);
         return results.Count;
     }
 
     /// <summary>Fills the list (cleared first) with every collider containing the point (edges included); returns how many.</summary>
     public static int OverlapPointAll(Vector2 point, int layerMask, List<Collider2D> results) =>
-        World.OverlapPoint(point, layerMask, results);
+        Physics.OverlapPoint(point, layerMask, results);
 
     /// <summary>Makes two layers pass through each other (no solid contacts, no trigger contacts), or collide again.</summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -60,9 +60,9 @@ public static class Physics2D
             IgnoreMasks[layerB] &= ~(1 << layerA);
         }
 
-        if (EngineLoop.HasCurrent)
+        if (Core.World.HasCurrent)
         {
-            EngineLoop.Current.FindSystem<PhysicsWorld2D>()?.LayerMatrixChanged();
+            Core.World.Current.FindSystem<PhysicsWorld2D>()?.LayerMatrixChanged();
         }
     }
 
@@ -76,7 +76,7 @@ public static class Physics2D
     /// <summary>The layers a layer collides with.</summary>
     internal static int CollisionMask(int layer) => ~IgnoreMasks[layer];
 
-    private static PhysicsWorld2D World => EngineLoop.Current.GetSystem<PhysicsWorld2D>();
+    private static PhysicsWorld2D Physics => Core.World.Current.GetSystem<PhysicsWorld2D>();
 
     private static void CheckLayer(int layer)
     {

@@ -8,6 +8,8 @@ using PocketTricks.Engine.Core;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using World = PocketTricks.Engine.Core.World;
 
 namespace PocketTricks.Engine.Physics;
 
@@ -33,7 +35,7 @@ public sealed class PhysicsWorld2D : EngineSystem
     // casts with an infinite length stop this far out
     private const float MaxCastDistance = 1e4f;
 
-    private readonly World _aether;
+    private readonly AetherWorld _aether;
     private readonly int _oneWayLayer;
     private readonly List<BodyRecord> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
@@ -55,7 +57,7 @@ public sealed class PhysicsWorld2D : EngineSystem
 
     public PhysicsWorld2D()
     {
-        _aether = new World(ToAether(Physics2D.Gravity));
+        _aether = new AetherWorld(ToAether(Physics2D.Gravity));
         _aether.ContactManager.PreSolve = PreSolve;
         _oneWayLayer = Layers.NameToLayer("OneWayPlatforms");
         _collect = fixture =>

@@ -17,7 +17,7 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var world = EngineLoop.Current;
+            var world = World.Current;
             var cams = world.GetSystem<CameraBrain>().Cameras;
             Camera? first = null;
             for (var i = 0; i < cams.Count; i++)
@@ -80,7 +80,7 @@ public sealed class Camera : Behaviour
         return new Vector3(v.X * d.ScreenWidth, v.Y * d.ScreenHeight, v.Z);
     }
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<CameraBrain>().Add(this);
+    protected internal override void OnEnable() => World.Current.GetSystem<CameraBrain>().Add(this);
 
-    protected internal override void OnDisable() => EngineLoop.Current.GetSystem<CameraBrain>().Remove(this);
+    protected internal override void OnDisable() => World.Current.GetSystem<CameraBrain>().Remove(this);
 }

@@ -17,7 +17,7 @@ public sealed class VirtualCamera : Behaviour
 
     internal long EnabledStamp { get; set; }
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<CameraBrain>().Add(this);
+    protected internal override void OnEnable() => World.Current.GetSystem<CameraBrain>().Add(this);
 
-    protected internal override void OnDisable() => EngineLoop.Current.GetSystem<CameraBrain>().Remove(this);
+    protected internal override void OnDisable() => World.Current.GetSystem<CameraBrain>().Remove(this);
 }

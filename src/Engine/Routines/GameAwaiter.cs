@@ -28,5 +28,5 @@ public readonly struct GameAwaiter : ICriticalNotifyCompletion
     public void UnsafeOnCompleted(Action continuation) => Register(continuation);
 
     private void Register(Action continuation) =>
-        EngineLoop.Current.Routines.RegisterWait(_kind, _seconds, _condition, continuation);
+        World.Current.Routines.RegisterWait(_kind, _seconds, _condition, continuation);
 }

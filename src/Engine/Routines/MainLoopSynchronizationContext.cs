@@ -13,9 +13,9 @@ internal sealed class MainLoopSynchronizationContext : SynchronizationContext
     private const int MaxPerFrame = 10_000;
 
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
-    private readonly EngineLoop _world;
+    private readonly World _world;
 
-    public MainLoopSynchronizationContext(EngineLoop world) => _world = world;
+    public MainLoopSynchronizationContext(World world) => _world = world;
 
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 

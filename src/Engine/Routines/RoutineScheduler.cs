@@ -7,12 +7,12 @@ namespace PocketTricks.Engine.Routines;
 /// <summary>Runs a world's iterator routines and async waits, once per frame after the updates.</summary>
 public sealed class RoutineScheduler
 {
-    private readonly EngineLoop _world;
+    private readonly World _world;
     private readonly List<Coroutine> _routines = [];
     private readonly List<AsyncWait> _waits = [];
     private readonly List<AsyncWait> _due = [];
 
-    internal RoutineScheduler(EngineLoop world) => _world = world;
+    internal RoutineScheduler(World world) => _world = world;
 
     public int RunningCount => _routines.Count;
 

@@ -38,7 +38,7 @@ public sealed class EventBinding
 
         var args = FixedArguments ?? (_takesArguments ? eventArguments : null);
         var owner = Target as Behaviour;
-        var world = EngineLoop.HasCurrent ? EngineLoop.Current : null;
+        var world = World.HasCurrent ? World.Current : null;
         var previous = world?.CurrentBehaviour;
         if (world != null)
         {

@@ -12,12 +12,12 @@ public sealed class SceneDirector
 {
     private const int MaxTeardownPasses = 8;
 
-    private readonly EngineLoop _world;
+    private readonly World _world;
     private readonly Dictionary<string, Action> _codeScenes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _fileScenes = new(StringComparer.Ordinal);
     private string? _pending;
 
-    internal SceneDirector(EngineLoop world)
+    internal SceneDirector(World world)
     {
         _world = world;
         ActiveScene = new Scene(string.Empty);

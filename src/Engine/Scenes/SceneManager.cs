@@ -6,16 +6,16 @@ namespace PocketTricks.Engine.Scenes;
 public static class SceneManager
 {
     /// <summary>Replaces the loaded scene with the named one after the current frame.</summary>
-    public static void LoadScene(string name) => EngineLoop.Current.Scenes.LoadScene(name);
+    public static void LoadScene(string name) => World.Current.Scenes.LoadScene(name);
 
-    public static Scene GetActiveScene() => EngineLoop.Current.Scenes.ActiveScene;
+    public static Scene GetActiveScene() => World.Current.Scenes.ActiveScene;
 
     /// <summary>Whether a scene of this name can be loaded (a content file or a registered fixture).</summary>
-    public static bool SceneExists(string name) => EngineLoop.Current.Scenes.SceneExists(name);
+    public static bool SceneExists(string name) => World.Current.Scenes.SceneExists(name);
 
     public static event Action<Scene>? SceneLoaded
     {
-        add => EngineLoop.Current.Scenes.SceneLoaded += value;
-        remove => EngineLoop.Current.Scenes.SceneLoaded -= value;
+        add => World.Current.Scenes.SceneLoaded += value;
+        remove => World.Current.Scenes.SceneLoaded -= value;
     }
 }

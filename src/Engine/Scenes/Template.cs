@@ -23,7 +23,7 @@ public sealed class Template
     /// <summary>A live copy at the root of the active scene.</summary>
     public GameObject Instantiate(Vector3 position, Vector3 eulerAngles)
     {
-        var world = EngineLoop.Current;
+        var world = World.Current;
         var go = new SceneBuilder().BuildTemplate(this, null);
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = eulerAngles;
@@ -37,7 +37,7 @@ public sealed class Template
     /// <summary>A live copy under a parent, keeping the template's local placement.</summary>
     public GameObject Instantiate(Transform parent)
     {
-        var world = EngineLoop.Current;
+        var world = World.Current;
         var go = new SceneBuilder().BuildTemplate(this, parent);
         world.BringToLife(go);
         return go;

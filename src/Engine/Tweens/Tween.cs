@@ -14,7 +14,7 @@ public abstract class Tween
     /// <summary>Our default easing for every tween except shakes, which run linearly.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    private readonly EngineLoop _world;
+    private readonly World _world;
     private Action? _onComplete;
     private float _elapsed;
 
@@ -26,7 +26,7 @@ public abstract class Tween
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration is a finite number of seconds, 0 or more");
         }
 
-        _world = EngineLoop.Current;
+        _world = World.Current;
         Owner = _world.CurrentBehaviour;
         Target = target;
         Duration = duration;

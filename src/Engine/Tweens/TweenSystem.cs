@@ -18,7 +18,7 @@ public sealed class TweenSystem : EngineSystem
     private int _seed = DefaultSeed;
 
     /// <summary>The tween system of the current world.</summary>
-    public static TweenSystem Current => EngineLoop.Current.GetSystem<TweenSystem>();
+    public static TweenSystem Current => World.Current.GetSystem<TweenSystem>();
 
     /// <summary>The seed of the random source that shakes draw from; setting it restarts that source.</summary>
     public int Seed

@@ -47,7 +47,7 @@ public sealed class Canvas : Behaviour
     /// <summary>The whole screen, in pixels.</summary>
     public Rect ScreenRect => new(0f, 0f, Phone.Current.ScreenWidth, Phone.Current.ScreenHeight);
 
-    protected internal override void OnEnable() => EngineLoop.Current.GetSystem<UISystem>().Add(this);
+    protected internal override void OnEnable() => World.Current.GetSystem<UISystem>().Add(this);
 
-    protected internal override void OnDisable() => EngineLoop.Current.GetSystem<UISystem>().Remove(this);
+    protected internal override void OnDisable() => World.Current.GetSystem<UISystem>().Remove(this);
 }

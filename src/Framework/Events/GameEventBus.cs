@@ -37,7 +37,7 @@ public static class GameEventBus
 
     public static void StopListening<T>(IGameEventListener<T> listener)
     {
-        if (listener == null || !EngineLoop.HasCurrent)
+        if (listener == null || !World.HasCurrent)
         {
             return;
         }
@@ -111,7 +111,7 @@ public static class GameEventBus
         }
     }
 
-    private static GameEventBusState State => EngineLoop.Current.GetSystem<GameEventBusState>();
+    private static GameEventBusState State => World.Current.GetSystem<GameEventBusState>();
 
     // a list dropped during the broadcast (its last listener stopped) is no longer the type's list
     private static bool StillListening(List<object> list, object listener) => IndexOf(list, listener) >= 0;

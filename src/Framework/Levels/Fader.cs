@@ -25,7 +25,7 @@ public sealed class Fader : EngineSystem
     public bool IsFading => _elapsed < _duration;
 
     /// <summary>The fader of the current world.</summary>
-    public static Fader Current => EngineLoop.Current.GetSystem<Fader>();
+    public static Fader Current => World.Current.GetSystem<Fader>();
 
     /// <summary>Fades from the current alpha to <paramref name="alpha"/> over <paramref name="duration"/> unscaled seconds.</summary>
     public void FadeTo(float alpha, float duration)

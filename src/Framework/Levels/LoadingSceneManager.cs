@@ -39,5 +39,5 @@ public static class LoadingSceneManager
         return destination;
     }
 
-    private static LoadingRoute Route => EngineLoop.Current.GetSystem<LoadingRoute>();
+    private static LoadingRoute Route => World.Current.GetSystem<LoadingRoute>();
 }

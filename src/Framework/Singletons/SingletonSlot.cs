@@ -9,15 +9,15 @@ namespace PocketTricks.Framework.Singletons;
 internal static class SingletonSlot<T> where T : Behaviour
 {
     private static T? _instance;
-    private static EngineLoop? _world;
+    private static World? _world;
 
     public static T? Live =>
-        _instance.IsAlive() && EngineLoop.HasCurrent && ReferenceEquals(_world, EngineLoop.Current) ? _instance : null;
+        _instance.IsAlive() && World.HasCurrent && ReferenceEquals(_world, World.Current) ? _instance : null;
 
     public static void Store(T instance)
     {
         _instance = instance;
-        _world = EngineLoop.Current;
+        _world = World.Current;
     }
 
     /// <summary>The live instance, else the first active one in the loaded scenes, else a new "&lt;Type&gt;_AutoCreated" object.</summary>

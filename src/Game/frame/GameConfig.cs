@@ -11,7 +11,7 @@ namespace _My.Scripts.Config;
 public class GameConfig
 {
     // the error is written once per run of the game (each world), not on every search
-    private static WeakReference<EngineLoop>? _reportedMissingIn;
+    private static WeakReference<World>? _reportedMissingIn;
 
     public static GameConfig? THIS;
 
@@ -50,13 +50,13 @@ public class GameConfig
 
     private static bool ReportedMissingInThisRun()
     {
-        var world = EngineLoop.HasCurrent ? EngineLoop.Current : null;
+        var world = World.HasCurrent ? World.Current : null;
         if (world != null && _reportedMissingIn != null && _reportedMissingIn.TryGetTarget(out var reported) && ReferenceEquals(reported, world))
         {
             return true;
         }
 
-        _reportedMissingIn = world != null ? new WeakReference<EngineLoop>(world) : null;
+        _reportedMissingIn = world != null ? new WeakReference<World>(world) : null;
         return false;
     }
 

@@ -57,7 +57,7 @@ public sealed class WorldHostTests : IDisposable
         Assert.Same(host.Device, Phone.Current);
         Assert.Equal((800, 450), (Phone.Current.ScreenWidth, Phone.Current.ScreenHeight));
         Assert.Equal(DataDirectory.PreferencesFile(_dataDir), Preferences.Store.FilePath);
-        Assert.Equal("quit", EngineLoop.Current.Scenes.ActiveScene.Name);
+        Assert.Equal("quit", World.Current.Scenes.ActiveScene.Name);
         Assert.Contains("Desktop: started in scene \"quit\"", File.ReadAllText(DataDirectory.LogFile(_dataDir)), StringComparison.Ordinal);
 
         host.Resize(1024, 600);

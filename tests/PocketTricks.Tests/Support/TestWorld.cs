@@ -23,10 +23,10 @@ public sealed class TestWorld : IDisposable
         // the advert SDK's clients are process-wide: no handler of an earlier test may answer here
         PocketTricks.Sdks.Ads.AdMediationSdk.Reset();
         PocketTricks.Engine.Scenes.TypeRegistry.RegisterAssembly(typeof(TestWorld).Assembly);
-        Loop = EngineLoop.Create();
+        Loop = World.Create();
     }
 
-    public EngineLoop Loop { get; }
+    public World Loop { get; }
 
     public MemoryLogSink Log => DebugLog.Memory;
 

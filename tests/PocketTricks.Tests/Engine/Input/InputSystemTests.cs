@@ -18,7 +18,7 @@ public sealed class ButtonProbe : Behaviour
     protected override void Update() => Record("update");
 
     private void Record(string phase) => Seen.Add((
-        EngineLoop.Current.Clock.FrameCount, phase,
+        World.Current.Clock.FrameCount, phase,
         GameInput.GetButtonDown(Button), GameInput.GetButtonUp(Button), GameInput.GetButton(Button)));
 }
 

@@ -10,9 +10,9 @@ namespace PocketTricks.Engine.Core;
 /// One running world: its scenes, clock, routines and systems, stepped one frame at a time by a host
 /// (the desktop window, or a test). The game's code reaches it through <see cref="Current"/>.
 /// </summary>
-public sealed class EngineLoop : IDisposable
+public sealed class World : IDisposable
 {
-    private static EngineLoop? _current;
+    private static World? _current;
 
     private readonly BehaviourList _updates = new(b => b.UpdateSlot, (b, s) => b.UpdateSlot = s);
     private readonly BehaviourList _fixedUpdates = new(b => b.FixedSlot, (b, s) => b.FixedSlot = s);
@@ -27,7 +27,7 @@ public sealed class EngineLoop : IDisposable
     private readonly MainLoopSynchronizationContext _syncContext;
     private bool _disposed;
 
-    public EngineLoop()
+    public World()
     {
         Clock = new GameClock();
         Scenes = new SceneDirector(this);
@@ -37,7 +37,7 @@ public sealed class EngineLoop : IDisposable
     }
 
     /// <summary>The world that game code talks to.</summary>
-    public static EngineLoop Current
+    public static World Current
     {
         get => _current ?? throw new InvalidOperationException("No engine world is running.");
         set => _current = value;
@@ -65,9 +65,9 @@ public sealed class EngineLoop : IDisposable
     public bool IsDisposed => _disposed;
 
     /// <summary>Creates a world and makes it current.</summary>
-    public static EngineLoop Create()
+    public static World Create()
     {
-        var loop = new EngineLoop();
+        var loop = new World();
         Current = loop;
         return loop;
     }
