@@ -2,11 +2,15 @@ namespace PocketTricks.Engine.Core;
 
 /// <summary>
 /// A per-world service that takes part in the frame (physics, input, tweens, cameras...).
-/// Systems are created on first use with <see cref="World.GetSystem{T}"/> and run in creation order.
+/// Systems are created on first use with <see cref="World.GetSystem{T}"/>; in every phase they run by
+/// <see cref="Order"/>, then in creation order.
 /// </summary>
 public abstract class EngineSystem
 {
     public World World { get; internal set; } = null!;
+
+    /// <summary>Where this system runs within each phase (see <see cref="SystemOrder"/>); fixed for its type.</summary>
+    public virtual int Order => SystemOrder.Default;
 
     /// <summary>Runs once per fixed step, after the behaviours' fixed updates.</summary>
     public virtual void FixedStep(float deltaSeconds)

@@ -38,16 +38,7 @@ internal static class FingerHitTest
     // A finger touches triggers too: a selectable may carry only a trigger.
     private static void CollectByColliders(Vector2 point, List<FingerSelectable> into)
     {
-        var hitTriggers = Physics2D.QueriesHitTriggers;
-        Physics2D.QueriesHitTriggers = true;
-        try
-        {
-            Physics2D.OverlapPointAll(point, Physics2D.AllLayers, Hits);
-        }
-        finally
-        {
-            Physics2D.QueriesHitTriggers = hitTriggers;
-        }
+        Physics2D.OverlapPointAll(point, Physics2D.AllLayers, Hits, QueryTriggers.Hit);
 
         for (var i = 0; i < Hits.Count; i++)
         {

@@ -13,6 +13,8 @@ namespace PocketTricks.Engine.Input;
 /// </summary>
 public sealed class InputSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Input;
+
     /// <summary>Fingers the system tracks at once, indexed 0 to MaxFingers - 1.</summary>
     public const int MaxFingers = 10;
 

@@ -6,6 +6,8 @@ namespace PocketTricks.Engine.Rendering;
 /// <summary>Keeps the cameras and virtual cameras, and moves the main camera to the live virtual camera after late updates.</summary>
 public sealed class CameraBrain : EngineSystem
 {
+    public override int Order => SystemOrder.Cameras;
+
     private readonly List<Camera> _cameras = [];
     private readonly List<VirtualCamera> _virtuals = [];
     private long _stamp;

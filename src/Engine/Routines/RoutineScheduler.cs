@@ -22,24 +22,16 @@ public sealed class RoutineScheduler
     {
         ArgumentNullException.ThrowIfNull(routine);
         var c = new Coroutine(owner, routine, owner.GameObject.Scene);
-        var previous = _world.CurrentBehaviour;
-        _world.CurrentBehaviour = owner;
-        try
-        {
-            if (!c.MoveNext())
-            {
-                return c;
-            }
-        }
-        catch (Exception e)
+        var step = new RoutineStep(c);
+        if (!World.Guarded(_world, owner, ref step))
         {
             c.Stop();
-            Diagnostics.DebugLog.Exception(e, $"a routine of {owner}");
             return c;
         }
-        finally
+
+        if (!step.Continues)
         {
-            _world.CurrentBehaviour = previous;
+            return c;
         }
 
         c.WaitFrame = _world.Clock.FrameCount;
@@ -98,23 +90,14 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            var previous = _world.CurrentBehaviour;
-            _world.CurrentBehaviour = r.Owner;
-            try
-            {
-                if (r.MoveNext())
-                {
-                    r.WaitFrame = frame;
-                }
-            }
-            catch (Exception e)
+            var step = new RoutineStep(r);
+            if (!World.Guarded(_world, r.Owner, ref step))
             {
                 r.Stop();
-                Diagnostics.DebugLog.Exception(e, $"a routine of {r.Owner}");
             }
-            finally
+            else if (step.Continues)
             {
-                _world.CurrentBehaviour = previous;
+                r.WaitFrame = frame;
             }
         }
 

@@ -1,6 +1,5 @@
 using System.Reflection;
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Diagnostics;
 
 namespace PocketTricks.Engine.Scenes;
 
@@ -36,30 +35,8 @@ public sealed class EventBinding
             return;
         }
 
-        var args = FixedArguments ?? (_takesArguments ? eventArguments : null);
-        var owner = Target as Behaviour;
-        var world = World.HasCurrent ? World.Current : null;
-        var previous = world?.CurrentBehaviour;
-        if (world != null)
-        {
-            world.CurrentBehaviour = owner;
-        }
-
-        try
-        {
-            Method.Invoke(Target, args);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            DebugLog.Exception(e.InnerException, $"{Method.DeclaringType?.Name}.{Method.Name} bound to a scene event");
-        }
-        finally
-        {
-            if (world != null)
-            {
-                world.CurrentBehaviour = previous;
-            }
-        }
+        var call = new BindingInvocation(this, FixedArguments ?? (_takesArguments ? eventArguments : null));
+        World.Guarded(World.HasCurrent ? World.Current : null, Target as Behaviour, ref call);
     }
 
     public override string ToString() => $"{Target}.{Method.Name}";

@@ -1,7 +1,7 @@
 namespace PocketTricks.Engine.Scenes;
 
-/// <summary>A scene event that passes one value to its bindings and listeners.</summary>
-public class SceneEvent<T0> : SceneEventBase<Action<T0>>
+/// <summary>A scene event that passes two values to its bindings and listeners.</summary>
+public class SceneEvent<T0, T1> : SceneEventBase<Action<T0, T1>>
 {
-    public void Invoke(T0 arg0) => Raise([arg0], l => l(arg0));
+    public void Invoke(T0 arg0, T1 arg1) => Raise([arg0, arg1], l => l(arg0, arg1));
 }

@@ -11,6 +11,8 @@ namespace PocketTricks.Engine.Tweens;
 /// </summary>
 public sealed class TweenSystem : EngineSystem
 {
+    public override int Order => SystemOrder.Tweens;
+
     /// <summary>The seed a world's shakes start from, so runs repeat exactly.</summary>
     public const int DefaultSeed = 1729;
 

@@ -12,6 +12,8 @@ namespace PocketTricks.Engine.UI;
 /// </summary>
 public sealed class UISystem : EngineSystem
 {
+    public override int Order => SystemOrder.UI;
+
     /// <summary>How far (screen pixels) a pressed pointer must move before it drags.</summary>
     public const float DragThreshold = 10f;
 
@@ -152,7 +154,7 @@ public sealed class UISystem : EngineSystem
         state.UpTarget = FindHandlerObject<IPointerUpHandler>(go);
         state.ClickTarget = FindHandlerObject<IPointerClickHandler>(go);
         state.DragTarget = FindHandlerObject<IDragHandler>(go);
-        Send(state.DownTarget, data, EventKind.Down);
+        Send(state.DownTarget, data, PointerEventKind.Down);
         return true;
     }
 
@@ -171,12 +173,12 @@ public sealed class UISystem : EngineSystem
         {
             state.Dragging = true;
             data.Dragging = true;
-            Send(state.DragTarget, data, EventKind.BeginDrag);
+            Send(state.DragTarget, data, PointerEventKind.BeginDrag);
         }
 
         if (state.Dragging)
         {
-            Send(state.DragTarget, data, EventKind.Drag);
+            Send(state.DragTarget, data, PointerEventKind.Drag);
         }
     }
 
@@ -191,17 +193,17 @@ public sealed class UISystem : EngineSystem
         var data = state.Data;
         data.Delta = finger.ScreenPosition - data.Position;
         data.Position = finger.ScreenPosition;
-        Send(state.UpTarget, data, EventKind.Up);
+        Send(state.UpTarget, data, PointerEventKind.Up);
         if (state.Dragging)
         {
-            Send(state.DragTarget, data, EventKind.EndDrag);
+            Send(state.DragTarget, data, PointerEventKind.EndDrag);
         }
         else if (state.ClickTarget != null)
         {
             var hit = Raycast(finger.ScreenPosition);
             if (hit != null && IsSelfOrAncestor(state.ClickTarget, hit.GameObject))
             {
-                Send(state.ClickTarget, data, EventKind.Click);
+                Send(state.ClickTarget, data, PointerEventKind.Click);
             }
         }
 
@@ -244,7 +246,7 @@ public sealed class UISystem : EngineSystem
         return false;
     }
 
-    private void Send(GameObject? target, PointerEventData data, EventKind kind)
+    private void Send(GameObject? target, PointerEventData data, PointerEventKind kind)
     {
         if (target == null || !target.IsAlive() || !target.ActiveInHierarchy)
         {
@@ -259,38 +261,12 @@ public sealed class UISystem : EngineSystem
                 continue;
             }
 
-            switch (kind)
+            if (PointerInvocation.Handles(b, kind))
             {
-                case EventKind.Down when b is IPointerDownHandler h:
-                    World.InvokeFor(b, () => h.OnPointerDown(data), $"{b} pointer down");
-                    break;
-                case EventKind.Up when b is IPointerUpHandler h:
-                    World.InvokeFor(b, () => h.OnPointerUp(data), $"{b} pointer up");
-                    break;
-                case EventKind.Click when b is IPointerClickHandler h:
-                    World.InvokeFor(b, () => h.OnPointerClick(data), $"{b} click");
-                    break;
-                case EventKind.BeginDrag when b is IBeginDragHandler h:
-                    World.InvokeFor(b, () => h.OnBeginDrag(data), $"{b} drag begin");
-                    break;
-                case EventKind.Drag when b is IDragHandler h:
-                    World.InvokeFor(b, () => h.OnDrag(data), $"{b} drag");
-                    break;
-                case EventKind.EndDrag when b is IEndDragHandler h:
-                    World.InvokeFor(b, () => h.OnEndDrag(data), $"{b} drag end");
-                    break;
+                var call = new PointerInvocation(b, kind, data);
+                World.Guarded(World, b, ref call);
             }
         }
-    }
-
-    private enum EventKind
-    {
-        Down,
-        Up,
-        Click,
-        BeginDrag,
-        Drag,
-        EndDrag,
     }
 
     private sealed class PointerState(PointerEventData data)

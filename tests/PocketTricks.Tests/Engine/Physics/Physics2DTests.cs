@@ -89,6 +89,27 @@ public sealed class Physics2DTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false, QueryTriggers.UseSetting, false)]
+    [InlineData(true, QueryTriggers.UseSetting, true)]
+    [InlineData(false, QueryTriggers.Hit, true)]
+    [InlineData(true, QueryTriggers.Ignore, false)]
+    public void A_query_that_says_whether_it_sees_triggers_overrides_the_setting_and_leaves_it_alone(
+        bool setting, QueryTriggers triggers, bool seesZone)
+    {
+        Physics2D.QueriesHitTriggers = setting;
+        var results = new List<Collider2D>();
+
+        var ray = Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 20f, Physics2D.AllLayers, triggers);
+        var box = Physics2D.OverlapBox(new Vector2(0, 5), Vector2.One, 0f, Physics2D.AllLayers, triggers);
+        Physics2D.OverlapPointAll(new Vector2(0, 5), Physics2D.AllLayers, results, triggers);
+
+        Assert.Equal(seesZone, ray.Collider?.GameObject.Name == "Zone");
+        Assert.Equal(seesZone, box?.GameObject.Name == "Zone");
+        Assert.Equal(seesZone ? 1 : 0, results.Count);
+        Assert.Equal(setting, Physics2D.QueriesHitTriggers);
+    }
+
     [Fact]
     public void Overlap_queries_find_each_collider_once_and_skip_touching_and_disabled_ones()
     {
