@@ -1,4 +1,5 @@
 using _My.Scripts;
+using PocketTricks.Desktop.Device;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Diagnostics;

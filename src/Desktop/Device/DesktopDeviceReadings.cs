@@ -1,8 +1,9 @@
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using PocketTricks.Engine.Device;
 
-namespace PocketTricks.Engine.Device;
+namespace PocketTricks.Desktop.Device;
 
 /// <summary>
 /// Battery and network readings of a Linux desktop: the battery from the power-supply folders in sysfs,

@@ -1,12 +1,11 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using PocketTricks.Desktop.Drawing;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Rendering;
 using PocketTricks.Engine.UI;
 
-namespace PocketTricks.Desktop;
+namespace PocketTricks.Desktop.Drawing;
 
 /// <summary>
 /// Draws the UI canvases over the scene, in the UI system's draw order: images (a sprite stretched over

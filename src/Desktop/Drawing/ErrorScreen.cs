@@ -1,9 +1,8 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using PocketTricks.Desktop.Drawing;
 using PocketTricks.Engine.Rendering;
 
-namespace PocketTricks.Desktop;
+namespace PocketTricks.Desktop.Drawing;
 
 /// <summary>Shown instead of the game when it could not start: what failed and the log's last error.</summary>
 public static class ErrorScreen

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using PocketTricks.Desktop.Drawing;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Rendering;
@@ -9,7 +8,7 @@ using EngineColor = PocketTricks.Engine.Core.Color;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
-namespace PocketTricks.Desktop;
+namespace PocketTricks.Desktop.Drawing;
 
 /// <summary>
 /// Draws the world as the main camera sees it: the camera's background, then every sprite renderer and

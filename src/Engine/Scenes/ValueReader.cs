@@ -109,7 +109,7 @@ internal static class ValueReader
 
             if (type == typeof(SceneEvent) || (type.IsGenericType && type.GetGenericTypeDefinition().Name.StartsWith("SceneEvent", StringComparison.Ordinal)))
             {
-                return ReadEvent(type, el, ctx, holder, file, path);
+                return EventBindingReader.ReadEvent(type, el, ctx, holder, file, path);
             }
 
             if (type.IsArray)
@@ -318,105 +318,6 @@ internal static class ValueReader
         }
 
         return go.GetComponent(wanted) ?? throw Fail(file, path, $"object '{objectPath}' has no {wanted.Name}");
-    }
-
-    private static object ReadEvent(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string file, string path)
-    {
-        var ev = Activator.CreateInstance(type)!;
-        if (el.ValueKind != JsonValueKind.Array)
-        {
-            throw Fail(file, path, "expected a list of bindings");
-        }
-
-        var bindings = (List<EventBinding>)type.GetProperty("Bindings", InstanceMembers)!.GetValue(ev)!;
-        var eventArgs = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
-        var i = 0;
-        foreach (var b in el.EnumerateArray())
-        {
-            bindings.Add(ReadBinding(b, eventArgs, ctx, holder, file, $"{path}[{i}]"));
-            i++;
-        }
-
-        return ev;
-    }
-
-    private static EventBinding ReadBinding(JsonElement b, Type[] eventArgs, BuildContext? ctx, GameObject? holder, string file, string path)
-    {
-        if (ctx == null || !ctx.AllowsReferences)
-        {
-            throw Fail(file, path, "event bindings are only allowed in scenes and templates");
-        }
-
-        if (b.ValueKind != JsonValueKind.Object)
-        {
-            throw Fail(file, path, "expected a binding { \"target\", \"component\", \"method\" }");
-        }
-
-        var targetPath = b.TryGetProperty("target", out var tp) ? tp.GetString() ?? "." : ".";
-        var go = ctx.Resolve(targetPath, holder) ?? throw Fail(file, path + ".target", $"no object at path '{targetPath}'");
-        var componentName = b.TryGetProperty("component", out var cp) ? cp.GetString() : "GameObject";
-        var methodName = b.TryGetProperty("method", out var mp) ? mp.GetString() : null;
-        if (string.IsNullOrEmpty(methodName))
-        {
-            throw Fail(file, path, "binding has no method");
-        }
-
-        object target;
-        if (componentName == "GameObject")
-        {
-            target = go;
-        }
-        else
-        {
-            Type ct;
-            try
-            {
-                ct = TypeRegistry.Resolve(componentName!);
-            }
-            catch (ArgumentException e)
-            {
-                throw Fail(file, path + ".component", e.Message);
-            }
-
-            target = go.GetComponent(ct) ?? throw Fail(file, path + ".component", $"object '{targetPath}' has no {ct.Name}");
-        }
-
-        var hasArg = b.TryGetProperty("arg", out var arg);
-        foreach (var m in target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
-        {
-            if (m.Name != methodName)
-            {
-                continue;
-            }
-
-            var ps = m.GetParameters();
-            if (hasArg && ps.Length == 1)
-            {
-                var value = Read(ps[0].ParameterType, arg, ctx, holder, path + ".arg");
-                return new EventBinding(target, m, [value]);
-            }
-
-            if (!hasArg && ps.Length == 0)
-            {
-                return new EventBinding(target, m, null);
-            }
-
-            if (!hasArg && ps.Length == eventArgs.Length && ps.Length > 0)
-            {
-                var match = true;
-                for (var k = 0; k < ps.Length; k++)
-                {
-                    match &= ps[k].ParameterType.IsAssignableFrom(eventArgs[k]);
-                }
-
-                if (match)
-                {
-                    return new EventBinding(target, m, null);
-                }
-            }
-        }
-
-        throw Fail(file, path + ".method", $"{target.GetType().Name} has no public method '{methodName}' taking {(hasArg ? "one argument" : "the event's arguments or none")}");
     }
 
     private static IList ReadList(Type listType, JsonElement el, BuildContext? ctx, GameObject? holder, string path)

@@ -1,7 +1,8 @@
+using PocketTricks.Desktop.Device;
 using PocketTricks.Engine.Device;
 using Xunit;
 
-namespace PocketTricks.Tests.Engine.Device;
+namespace PocketTricks.Tests.Desktop.Device;
 
 public sealed class DesktopDeviceReadingsTests : IDisposable
 {
