@@ -160,15 +160,12 @@ public sealed class UISystem : EngineSystem
 
     internal void PointerMove(Finger finger)
     {
-        var state = _pointers[finger.Index];
-        if (!state.Pressed)
+        if (!FollowPressed(finger, out var state))
         {
             return;
         }
 
         var data = state.Data;
-        data.Delta = finger.ScreenPosition - data.Position;
-        data.Position = finger.ScreenPosition;
         if (!state.Dragging && state.DragTarget != null && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
         {
             state.Dragging = true;
@@ -184,15 +181,12 @@ public sealed class UISystem : EngineSystem
 
     internal void PointerUp(Finger finger)
     {
-        var state = _pointers[finger.Index];
-        if (!state.Pressed)
+        if (!FollowPressed(finger, out var state))
         {
             return;
         }
 
         var data = state.Data;
-        data.Delta = finger.ScreenPosition - data.Position;
-        data.Position = finger.ScreenPosition;
         Send(state.UpTarget, data, PointerEventKind.Up);
         if (state.Dragging)
         {
@@ -209,6 +203,21 @@ public sealed class UISystem : EngineSystem
 
         data.Dragging = false;
         state.Reset();
+    }
+
+    // a finger that went down on the UI: its event data follows it to where it is now
+    private bool FollowPressed(Finger finger, out PointerState state)
+    {
+        state = _pointers[finger.Index];
+        if (!state.Pressed)
+        {
+            return false;
+        }
+
+        var data = state.Data;
+        data.Delta = finger.ScreenPosition - data.Position;
+        data.Position = finger.ScreenPosition;
+        return true;
     }
 
     private static GameObject? FindHandlerObject<T>(GameObject from) where T : class

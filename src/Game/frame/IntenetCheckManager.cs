@@ -1,5 +1,6 @@
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Device;
+using PocketTricks.Framework.Singletons;
 
 /// <summary>
 /// Watches the internet reachability for the whole run and raises <see cref="IntenetCheckEvent"/> on
@@ -14,23 +15,7 @@ public class IntenetCheckManager : Behaviour
 
     private IntenetCheckEventType currentState = IntenetCheckEventType.NetworkNotReachable;
 
-    public static IntenetCheckManager Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var go = new GameObject("IntenetCheckManager (Singleton)");
-            var created = go.AddComponent<IntenetCheckManager>();
-            _instance = created;
-            go.Name = typeof(IntenetCheckManager).FullName + " (Singleton)";
-            GameObject.DontDestroyOnLoad(go);
-            return created;
-        }
-    }
+    public static IntenetCheckManager Instance => PersistentObject.Get(ref _instance);
 
     protected override void Awake()
     {

@@ -1,6 +1,6 @@
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Diagnostics;
-using PocketTricks.Engine.Storage;
+using PocketTricks.Framework.Singletons;
 using PocketTricks.Sdks.Haptics;
 
 namespace _02_Scripts.Utils;
@@ -11,27 +11,10 @@ namespace _02_Scripts.Utils;
 /// </summary>
 public class TapticUtils : Behaviour
 {
-    private const string CanTapKey = "CanTap";
 
     private static TapticUtils? _instance;
 
-    public static TapticUtils Instance
-    {
-        get
-        {
-            if (_instance.IsAlive())
-            {
-                return _instance;
-            }
-
-            var go = new GameObject(typeof(TapticUtils).FullName + " (Singleton)");
-            var created = go.AddComponent<TapticUtils>();
-            _instance = created;
-            go.Name = typeof(TapticUtils).FullName + " (Singleton)";
-            GameObject.DontDestroyOnLoad(go);
-            return created;
-        }
-    }
+    public static TapticUtils Instance => PersistentObject.Get(ref _instance);
 
     protected override void Awake()
     {
@@ -45,11 +28,7 @@ public class TapticUtils : Behaviour
             GameObject.Destroy(GameObject);
         }
 
-        if (Preferences.GetInt(CanTapKey, 0) == 0)
-        {
-            Preferences.SetInt(CanTapKey, 1);
-            Preferences.Save();
-        }
+        VibrationSwitch.TurnOnIfUnset();
     }
 
     protected override void Start() => HapticFeedback.SetHapticsActive(true);
@@ -57,7 +36,7 @@ public class TapticUtils : Behaviour
     public void PlaySelection()
     {
         DebugLog.Info("PlaySelection");
-        if (Preferences.GetInt(CanTapKey, -1) == 1)
+        if (VibrationSwitch.IsOn())
         {
             HapticFeedback.Play(HapticKind.Selection);
         }
@@ -66,7 +45,7 @@ public class TapticUtils : Behaviour
     public void PlayMedium()
     {
         DebugLog.Info("PlayMedium");
-        if (Preferences.GetInt(CanTapKey, -1) == 1)
+        if (VibrationSwitch.IsOn())
         {
             HapticFeedback.Play(HapticKind.MediumImpact);
         }

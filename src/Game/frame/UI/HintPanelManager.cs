@@ -30,18 +30,12 @@ public class HintPanelManager : Behaviour
     public GameConfig? gameConfig;
 
     // set by the reward listener, possibly on the advert SDK's thread; handled in the next update
-    private bool ads;
+    private CrossThreadFlag ads;
 
     public void HintFreeClick()
     {
         HintFreeIsShow = true;
-        HintFreeButton?.SetActive(false);
-        hintFreeText?.GameObject.SetActive(true);
-        var hint = FindHint("_1");
-        if (hint != null && hintFreeText != null)
-        {
-            hintFreeText.Text = HintFreePrefix + hint;
-        }
+        Reveal(HintFreeButton, hintFreeText, HintFreePrefix, "_1");
     }
 
     public void HintAdsClick() => TopOnAdsManager.Instance.ShowRewardedAd();
@@ -62,22 +56,28 @@ public class HintPanelManager : Behaviour
 
     protected override void Update()
     {
-        if (!Volatile.Read(ref ads) || !Interlocked.Exchange(ref ads, false))
+        if (!ads.TryTake())
         {
             return;
         }
 
         HintAdsIsShow = true;
-        HintAdsButton?.SetActive(false);
-        hintAdsText?.GameObject.SetActive(true);
-        var hint = FindHint("_2");
-        if (hint != null && hintAdsText != null)
-        {
-            hintAdsText.Text = HintAdsPrefix + hint;
-        }
+        Reveal(HintAdsButton, hintAdsText, HintAdsPrefix, "_2");
     }
 
-    private void OnRewardedRewardListener() => Volatile.Write(ref ads, true);
+    private void OnRewardedRewardListener() => ads.Raise();
+
+    // the hint's button gives way to its text, which shows the hint under the level's key with this suffix
+    private void Reveal(GameObject? button, UIText? text, string prefix, string suffix)
+    {
+        button?.SetActive(false);
+        text?.GameObject.SetActive(true);
+        var hint = FindHint(suffix);
+        if (hint != null && text != null)
+        {
+            text.Text = prefix + hint;
+        }
+    }
 
     /// <summary>The level's hint under its key (the level's number, then "_1" or "_2"), or null when there is none.</summary>
     private string? FindHint(string suffix)

@@ -1,6 +1,6 @@
+using _02_Scripts.Utils;
 using _My.Scripts.UI;
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Storage;
 using PocketTricks.Framework.Levels;
 using PocketTricks.Framework.Managers;
 
@@ -10,12 +10,7 @@ using PocketTricks.Framework.Managers;
 /// </summary>
 public class PausePanelManager : Behaviour
 {
-    private const string CanTapKey = "CanTap";
     private const string HomeSceneName = "Home";
-
-    // values of "CanTap"
-    private const int VibrationOn = 1;
-    private const int VibrationOff = -1;
 
     /// <summary>Shown exactly while vibration is on.</summary>
     public GameObject? ZhenDongImg;
@@ -40,9 +35,8 @@ public class PausePanelManager : Behaviour
 
     public void ZhenDongClick()
     {
-        Preferences.SetInt(CanTapKey, Preferences.GetInt(CanTapKey, VibrationOff) == VibrationOn ? VibrationOff : VibrationOn);
-        Preferences.Save();
-        ZhenDongImg?.SetActive(VibrationIsOn());
+        VibrationSwitch.Toggle();
+        ZhenDongImg?.SetActive(VibrationSwitch.IsOn());
     }
 
     /// <summary>Leaves for the home screen while paused; the framework's level change resumes game time itself.</summary>
@@ -61,8 +55,6 @@ public class PausePanelManager : Behaviour
     protected override void Start()
     {
         SoundImg?.SetActive(!SoundManager.Instance.MasterTrackOn);
-        ZhenDongImg?.SetActive(VibrationIsOn());
+        ZhenDongImg?.SetActive(VibrationSwitch.IsOn());
     }
-
-    private static bool VibrationIsOn() => Preferences.GetInt(CanTapKey, VibrationOff) == VibrationOn;
 }

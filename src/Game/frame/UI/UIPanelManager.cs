@@ -20,7 +20,7 @@ public class UIPanelManager : SceneSingleton<UIPanelManager>
     /// <summary>1 from a press of the skip button until a reward is handled, else 0.</summary>
     public int rewardType;
 
-    private bool ads;
+    private CrossThreadFlag ads;
 
     public void ShowSuccessLevelPanel() => SuccessLevelPanel?.SetActive(true);
 
@@ -47,7 +47,7 @@ public class UIPanelManager : SceneSingleton<UIPanelManager>
 
     protected override void Update()
     {
-        if (!Volatile.Read(ref ads) || !Interlocked.Exchange(ref ads, false))
+        if (!ads.TryTake())
         {
             return;
         }
@@ -66,5 +66,5 @@ public class UIPanelManager : SceneSingleton<UIPanelManager>
         }
     }
 
-    private void OnRewardedRewardListener() => Volatile.Write(ref ads, true);
+    private void OnRewardedRewardListener() => ads.Raise();
 }
