@@ -11,6 +11,7 @@ public sealed class GameObject
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
     private Scene? _scene;
+    private int _layer;
 
     /// <summary>Creates an object at the root of the active scene of the current world.</summary>
     public GameObject(string name = "GameObject")
@@ -34,7 +35,18 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The layer index; see <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer != value)
+            {
+                _layer = value;
+                Transform.NotifyOwnWatchers();
+            }
+        }
+    }
 
     public string LayerName
     {

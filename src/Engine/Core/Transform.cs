@@ -10,12 +10,53 @@ public sealed class Transform : Component
 {
     private readonly List<Transform> _children = [];
     private Transform? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localEulerAngles;
+    private Vector3 _localScale = Vector3.One;
 
-    public Vector3 LocalPosition { get; set; }
+    // who watches this transform (a physics body), and how many watchers this transform and its descendants have:
+    // a change walks down only where someone listens, and costs one comparison elsewhere
+    private List<ITransformWatcher>? _watchers;
+    private int _watchedBelow;
 
-    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            if (_watchedBelow > 0)
+            {
+                NotifyChanged();
+            }
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalEulerAngles
+    {
+        get => _localEulerAngles;
+        set
+        {
+            _localEulerAngles = value;
+            if (_watchedBelow > 0)
+            {
+                NotifyChanged();
+            }
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            if (_watchedBelow > 0)
+            {
+                NotifyChanged();
+            }
+        }
+    }
 
     public Transform? Parent => _parent;
 
@@ -91,8 +132,14 @@ public sealed class Transform : Component
         var worldEuler = EulerAngles;
         var oldActive = GameObject.ActiveInHierarchy;
         _parent?._children.Remove(this);
+        AddWatchedAbove(-_watchedBelow);
         _parent = parent;
         parent?._children.Add(this);
+        AddWatchedAbove(_watchedBelow);
+        if (_watchedBelow > 0)
+        {
+            NotifyChanged();
+        }
         GameObject.OnParentChanged(oldActive);
         if (worldPositionStays)
         {
@@ -135,6 +182,69 @@ public sealed class Transform : Component
     internal void DetachForDestroy()
     {
         _parent?._children.Remove(this);
+        AddWatchedAbove(-_watchedBelow);
         _parent = null;
+    }
+
+    internal void AddWatcher(ITransformWatcher watcher)
+    {
+        (_watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+        for (var t = this; t != null; t = t._parent)
+        {
+            t._watchedBelow++;
+        }
+    }
+
+    internal void RemoveWatcher(ITransformWatcher watcher)
+    {
+        if (_watchers == null || !_watchers.Remove(watcher))
+        {
+            return;
+        }
+
+        for (var t = this; t != null; t = t._parent)
+        {
+            t._watchedBelow--;
+        }
+    }
+
+    /// <summary>Tells this transform's own watchers (not its descendants') that something about it changed.</summary>
+    internal void NotifyOwnWatchers()
+    {
+        if (_watchers == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _watchers.Count; i++)
+        {
+            _watchers[i].TransformChanged();
+        }
+    }
+
+    private void NotifyChanged()
+    {
+        NotifyOwnWatchers();
+        for (var i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (child._watchedBelow > 0)
+            {
+                child.NotifyChanged();
+            }
+        }
+    }
+
+    private void AddWatchedAbove(int count)
+    {
+        if (count == 0)
+        {
+            return;
+        }
+
+        for (var t = _parent; t != null; t = t._parent)
+        {
+            t._watchedBelow += count;
+        }
     }
 }

@@ -8,13 +8,17 @@ namespace PocketTricks.Engine.Physics;
 /// An Aether body and the transform it mirrors: a rigid body's, or the own static body of a collider whose
 /// object has no rigid body. Remembers the last pose exchanged each way, so only real changes are copied.
 /// </summary>
-internal sealed class BodyRecord
+internal sealed class BodyRecord : ITransformWatcher
 {
-    public BodyRecord(AetherBody body, Transform transform, Rigidbody2D? rigidbody)
+    private readonly List<BodyRecord> _changed;
+
+    /// <param name="changed">Where the record puts itself when its transform changes, to be synced before the next step or query.</param>
+    public BodyRecord(AetherBody body, Transform transform, Rigidbody2D? rigidbody, List<BodyRecord> changed)
     {
         Body = body;
         Transform = transform;
         Rigidbody = rigidbody;
+        _changed = changed;
     }
 
     public AetherBody Body { get; }
@@ -44,4 +48,16 @@ internal sealed class BodyRecord
     public Vector2? MoveTarget { get; set; }
 
     public Vector2 VelocityBeforeMove { get; set; }
+
+    /// <summary>Whether it waits in the changed list.</summary>
+    public bool Changed { get; set; }
+
+    public void TransformChanged()
+    {
+        if (!Changed)
+        {
+            Changed = true;
+            _changed.Add(this);
+        }
+    }
 }

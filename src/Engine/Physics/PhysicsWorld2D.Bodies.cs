@@ -105,7 +105,7 @@ public sealed partial class PhysicsWorld2D
         var degrees = t.WorldRotationZ;
         var type = rb == null ? BodyType.Static : ToAether(rb.BodyType);
         var body = _aether.CreateBody(new AVector2(p.X, p.Y), degrees * Mathf.Deg2Rad, type);
-        var rec = new BodyRecord(body, t, rb)
+        var rec = new BodyRecord(body, t, rb, _changed)
         {
             TransformPosition = new Vector2(p.X, p.Y),
             TransformRotation = degrees,
@@ -116,6 +116,7 @@ public sealed partial class PhysicsWorld2D
         };
         body.Tag = rec;
         _bodies.Add(rec);
+        t.AddWatcher(rec);
         if (rb != null)
         {
             body.LinearVelocity = ToAether(rb.Velocity);
@@ -128,6 +129,7 @@ public sealed partial class PhysicsWorld2D
     private void DestroyRecord(BodyRecord rec)
     {
         _aether.Remove(rec.Body);
+        rec.Transform.RemoveWatcher(rec);
         var last = _bodies.Count - 1;
         var moved = _bodies[last];
         _bodies[rec.Index] = moved;

@@ -11,28 +11,41 @@ namespace PocketTricks.Engine.Physics;
 // Stepping: transforms moved by code go into their bodies, the bodies step, and moving bodies write back.
 public sealed partial class PhysicsWorld2D
 {
-    /// <summary>Copies transforms changed by code into their bodies, rebuilds shapes whose scale changed and refilters changed layers.</summary>
+    /// <summary>
+    /// Copies the transforms changed since the last sync (by code, or through a parent) into their bodies, rebuilds
+    /// shapes whose scale changed and refilters changed layers. Bodies whose transforms did not change cost nothing.
+    /// </summary>
     internal void SyncTransforms()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _changed.Count; i++)
         {
-            var rec = _bodies[i];
-            var scale = rec.Transform.LossyScale;
-            if (scale != rec.TransformScale)
+            var rec = _changed[i];
+            rec.Changed = false;
+            if (rec.Index >= 0)
             {
-                rec.TransformScale = scale;
-                for (var k = 0; k < rec.Colliders.Count; k++)
-                {
-                    RebuildShapes(rec.Colliders[k]);
-                }
+                Sync(rec);
             }
-
-            PushPose(rec);
         }
 
-        for (var i = 0; i < _colliders.Count; i++)
+        _changed.Clear();
+    }
+
+    private void Sync(BodyRecord rec)
+    {
+        var scale = rec.Transform.LossyScale;
+        if (scale != rec.TransformScale)
         {
-            var c = _colliders[i];
+            rec.TransformScale = scale;
+            for (var k = 0; k < rec.Colliders.Count; k++)
+            {
+                RebuildShapes(rec.Colliders[k]);
+            }
+        }
+
+        PushPose(rec);
+        for (var k = 0; k < rec.Colliders.Count; k++)
+        {
+            var c = rec.Colliders[k];
             if (c.Layer != c.GameObject.Layer)
             {
                 c.Layer = c.GameObject.Layer;

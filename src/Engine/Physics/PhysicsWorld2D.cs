@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld2D : EngineSystem
     private readonly AetherWorld _aether;
     private readonly int _oneWayLayer;
     private readonly List<BodyRecord> _bodies = [];
+    private readonly List<BodyRecord> _changed = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly Dictionary<long, ContactPair> _pairsByKey = [];
     private readonly List<ContactPair> _pairs = [];

@@ -110,6 +110,40 @@ public sealed class Physics2DTests : IDisposable
         Assert.Equal(setting, Physics2D.QueriesHitTriggers);
     }
 
+    [Theory]
+    [InlineData("move", 0f, 10f)]
+    [InlineData("turn", 0f, 16f)]
+    [InlineData("scale", -6f, 10f)]
+    [InlineData("reparent", 0f, 10f)]
+    [InlineData("grandparent", 0f, 10f)]
+    public void A_query_sees_a_collider_where_its_parents_put_it_at_the_call(string change, float x, float y)
+    {
+        // a 2 x 2 crate 6 to the right of its holder at (0, 10); the holder's own parent sits at the origin
+        var root = new GameObject("Root");
+        var holder = new GameObject("Holder");
+        holder.Transform.SetParent(root.Transform);
+        holder.Transform.Position = new Vector3(0, 10, 0);
+        var crate = PhysicsScene.Box("Crate", new Vector2(6, 10), new Vector2(2, 2));
+        crate.Transform.SetParent(holder.Transform);
+        var elsewhere = new GameObject("Elsewhere");
+        elsewhere.Transform.Position = new Vector3(-6, 10, 0);
+        _world.Step();
+
+        switch (change)
+        {
+            case "move": holder.Transform.Position = new Vector3(-6, 10, 0); break;
+            case "turn": holder.Transform.EulerAngles = new Vector3(0, 0, 90); break;
+            case "scale": holder.Transform.LocalScale = new Vector3(-1, 1, 1); break;
+            case "reparent": crate.Transform.SetParent(elsewhere.Transform, worldPositionStays: false); break;
+            case "grandparent": root.Transform.Position = new Vector3(-6, 0, 0); break;
+        }
+
+        // straight down that line the crate was missed; now it stands in the way, its centre at height y
+        var hit = Physics2D.Raycast(new Vector2(x, 20), -Vector2.UnitY, 40f, Physics2D.AllLayers);
+        Assert.Same(crate, hit.Collider);
+        Assert.Equal(20f - y - 1f, hit.Distance, 3);
+    }
+
     [Fact]
     public void Overlap_queries_find_each_collider_once_and_skip_touching_and_disabled_ones()
     {
