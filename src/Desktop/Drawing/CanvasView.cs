@@ -37,8 +37,8 @@ public sealed class CanvasView
             return;
         }
 
-        // Laid out again for this frame's window size.
-        ui.Layout();
+        // laid out when the frame ended; again only if the window changed size since
+        ui.LayoutIfStale();
         var elements = ui.DrawOrder;
         for (var i = 0; i < elements.Count; i++)
         {

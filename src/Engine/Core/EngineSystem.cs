@@ -32,6 +32,11 @@ public abstract class EngineSystem
     {
     }
 
+    /// <summary>Runs once per frame after its end (destructions and a requested scene load): the state the frame leaves.</summary>
+    public virtual void FrameEnded()
+    {
+    }
+
     /// <summary>Runs when a scene is about to be unloaded; its objects still exist.</summary>
     public virtual void SceneUnloading(Scenes.Scene scene)
     {

@@ -7,4 +7,5 @@ internal enum SystemCall
     ProcessInput,
     UpdateTweens,
     AfterLateUpdate,
+    FrameEnded,
 }

@@ -21,6 +21,9 @@ internal readonly struct SystemInvocation(EngineSystem system, SystemCall call, 
             case SystemCall.AfterLateUpdate:
                 system.AfterLateUpdate();
                 break;
+            case SystemCall.FrameEnded:
+                system.FrameEnded();
+                break;
         }
     }
 

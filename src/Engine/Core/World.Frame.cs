@@ -80,6 +80,7 @@ public sealed partial class World
         }
 
         EndOfFrame();
+        RunSystems(SystemCall.FrameEnded);
     }
 
     private void RunSystems(SystemCall call)

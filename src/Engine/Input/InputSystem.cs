@@ -125,7 +125,7 @@ public sealed class InputSystem : EngineSystem
         UpdateTwist();
 
         var ui = World.FindSystem<UISystem>();
-        ui?.Layout();
+        ui?.LayoutIfStale();
         for (var i = 0; i < _fingers.Count; i++)
         {
             var f = _fingers[i];

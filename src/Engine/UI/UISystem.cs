@@ -1,12 +1,14 @@
 using System.Numerics;
 using PocketTricks.Engine.Core;
+using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Input;
 
 namespace PocketTricks.Engine.UI;
 
 /// <summary>
-/// Lays out the enabled canvases and routes fingers to their elements. Layout runs in the input phase (before
-/// the pointer is routed) and after late updates (before drawing). The pointer hits the topmost element with a
+/// Lays out the enabled canvases and routes fingers to their elements. Layout runs once a frame, when the frame
+/// has ended (so drawing and the next frame's pointer routing see what the frame left), and again only when the
+/// screen changed size or a canvas came or went since. The pointer hits the topmost element with a
 /// raycast-target graphic: canvases by sorting order, then by hierarchy order, later siblings and children on
 /// top. Each event goes to the handlers on the hit element, or on its nearest parent that has such handlers.
 /// </summary>
@@ -21,6 +23,9 @@ public sealed class UISystem : EngineSystem
     private readonly List<Canvas> _sorted = [];
     private readonly List<RectTransform> _drawOrder = [];
     private readonly PointerState[] _pointers = new PointerState[InputSystem.MaxFingers];
+    private bool _stale = true;
+    private int _laidOutWidth;
+    private int _laidOutHeight;
 
     public UISystem()
     {
@@ -39,11 +44,25 @@ public sealed class UISystem : EngineSystem
     /// </summary>
     public IReadOnlyList<RectTransform> DrawOrder => _drawOrder;
 
-    public override void AfterLateUpdate() => Layout();
+    public override void FrameEnded() => Layout();
+
+    /// <summary>Lays out again when the screen changed size or a canvas came or went since the latest layout.</summary>
+    public void LayoutIfStale()
+    {
+        var phone = Phone.Current;
+        if (_stale || phone.ScreenWidth != _laidOutWidth || phone.ScreenHeight != _laidOutHeight)
+        {
+            Layout();
+        }
+    }
 
     /// <summary>Lays out every enabled canvas now.</summary>
     public void Layout()
     {
+        var phone = Phone.Current;
+        _laidOutWidth = phone.ScreenWidth;
+        _laidOutHeight = phone.ScreenHeight;
+        _stale = false;
         _sorted.Clear();
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -98,6 +117,7 @@ public sealed class UISystem : EngineSystem
         if (!_canvases.Contains(canvas))
         {
             _canvases.Add(canvas);
+            _stale = true;
         }
     }
 
@@ -105,6 +125,7 @@ public sealed class UISystem : EngineSystem
     {
         _canvases.Remove(canvas);
         _sorted.Remove(canvas);
+        _stale = true;
     }
 
     private void LayoutChildren(Transform parent, Rect parentRect, Canvas canvas)
