@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using PocketTricks.Engine.Core;
@@ -7,17 +8,21 @@ namespace PocketTricks.Engine.Scenes;
 /// <summary>Reads a scene event's bindings from content: for each, the target object, its component and the method to call.</summary>
 internal static class EventBindingReader
 {
-    private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    // each type's public instance methods with their parameters, found once
+    private static readonly ConcurrentDictionary<Type, (MethodInfo Method, ParameterInfo[] Parameters)[]> PublicMethods = new();
+
+    private static (MethodInfo, ParameterInfo[])[] ListMethods(Type type) =>
+        Array.ConvertAll(type.GetMethods(BindingFlags.Instance | BindingFlags.Public), m => (m, m.GetParameters()));
 
     public static object ReadEvent(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string file, string path)
     {
-        var ev = Activator.CreateInstance(type)!;
         if (el.ValueKind != JsonValueKind.Array)
         {
             throw ValueReader.Fail(file, path, "expected a list of bindings");
         }
 
-        var bindings = (List<EventBinding>)type.GetProperty("Bindings", InstanceMembers)!.GetValue(ev)!;
+        var ev = (ISceneEventBindings)Activator.CreateInstance(type)!;
+        var bindings = ev.Bindings;
         var eventArgs = type.IsGenericType ? type.GetGenericArguments() : Type.EmptyTypes;
         var i = 0;
         foreach (var b in el.EnumerateArray())
@@ -71,14 +76,13 @@ internal static class EventBindingReader
         }
 
         var hasArg = b.TryGetProperty("arg", out var arg);
-        foreach (var m in target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+        foreach (var (m, ps) in PublicMethods.GetOrAdd(target.GetType(), ListMethods))
         {
             if (m.Name != methodName)
             {
                 continue;
             }
 
-            var ps = m.GetParameters();
             if (hasArg && ps.Length == 1)
             {
                 var value = ValueReader.Read(ps[0].ParameterType, arg, ctx, holder, path + ".arg");

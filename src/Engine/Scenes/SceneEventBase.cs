@@ -7,7 +7,7 @@ namespace PocketTricks.Engine.Scenes;
 /// Invoking calls the bindings first, then the listeners in the order they were added; a failing
 /// listener is logged and the rest still run.
 /// </summary>
-public abstract class SceneEventBase<TListener>
+public abstract class SceneEventBase<TListener> : ISceneEventBindings
     where TListener : Delegate
 {
     private readonly List<EventBinding> _bindings = [];
@@ -16,6 +16,8 @@ public abstract class SceneEventBase<TListener>
     public int BindingCount => _bindings.Count;
 
     public int ListenerCount => _listeners.Count;
+
+    List<EventBinding> ISceneEventBindings.Bindings => _bindings;
 
     internal List<EventBinding> Bindings => _bindings;
 

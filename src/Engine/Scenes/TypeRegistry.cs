@@ -11,6 +11,7 @@ public static class TypeRegistry
     private static readonly HashSet<Assembly> Scanned = [];
     private static readonly Dictionary<string, List<Type>> BySimpleName = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
+    private static bool _knownAssembliesLoaded;
 
     /// <summary>Adds an assembly's types (hosts and tests call this for assemblies of their own).</summary>
     public static void RegisterAssembly(Assembly assembly)
@@ -89,8 +90,14 @@ public static class TypeRegistry
         throw new ArgumentException($"unknown type '{name}'");
     }
 
+    // the game's assemblies are looked for once per run, not on every lookup
     private static void EnsureKnownAssemblies()
     {
+        if (Volatile.Read(ref _knownAssembliesLoaded))
+        {
+            return;
+        }
+
         foreach (var name in KnownAssemblies)
         {
             try
@@ -102,5 +109,7 @@ public static class TypeRegistry
                 // a host without that assembly (the engine's own tests) simply has none of its types
             }
         }
+
+        Volatile.Write(ref _knownAssembliesLoaded, true);
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -11,6 +12,9 @@ namespace PocketTricks.Engine.Scenes;
 internal static class ValueReader
 {
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // members found by name, per type: a reload reads the same few hundred again
+    private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
 
     public static object? Read(Type type, JsonElement el, BuildContext? ctx, GameObject? holder, string path)
     {
@@ -107,7 +111,7 @@ internal static class ValueReader
                 return ReadReference(type, el, ctx, holder, file, path);
             }
 
-            if (type == typeof(SceneEvent) || (type.IsGenericType && type.GetGenericTypeDefinition().Name.StartsWith("SceneEvent", StringComparison.Ordinal)))
+            if (typeof(ISceneEventBindings).IsAssignableFrom(type))
             {
                 return EventBindingReader.ReadEvent(type, el, ctx, holder, file, path);
             }
@@ -177,8 +181,11 @@ internal static class ValueReader
     }
 
     /// <summary>A public field, a non-public field marked for scene data, or a property with a public setter; names match exactly, then ignoring case.</summary>
-    public static MemberInfo? FindMember(Type type, string name)
+    public static MemberInfo? FindMember(Type type, string name) => Members.GetOrAdd((type, name), FindUncached);
+
+    private static MemberInfo? FindUncached((Type Type, string Name) key)
     {
+        var (type, name) = key;
         return Find(type, name, StringComparison.Ordinal) ?? Find(type, name, StringComparison.OrdinalIgnoreCase);
 
         static MemberInfo? Find(Type type, string name, StringComparison cmp)
