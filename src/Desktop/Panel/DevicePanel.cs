@@ -120,8 +120,10 @@ public sealed class DevicePanel
         {
             foreach (var row in _rows)
             {
-                foreach (var button in row.Buttons)
+                var buttons = row.Buttons;
+                for (var i = 0; i < buttons.Count; i++)
                 {
+                    var button = buttons[i];
                     if (button.Key is { } key && Pressed(keys, key))
                     {
                         button.Press();
@@ -170,8 +172,10 @@ public sealed class DevicePanel
             fonts.DrawText(batch, row.Label, new Vector2(x, y), TextSize * scale, Dim);
             fonts.DrawText(batch, row.Value(), new Vector2(x + (150f * scale), y), TextSize * scale, Ink);
             y += LabelHeight * scale;
-            foreach (var button in row.Buttons)
+            var buttons = row.Buttons;
+            for (var i = 0; i < buttons.Count; i++)
             {
+                var button = buttons[i];
                 var bounds = _buttonRects[buttonIndex++].Bounds;
                 brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? ButtonHover : ButtonFill);
                 var caption = button.Key is { } key && KeyName(key) != button.Caption ? button.Caption + "  " + KeyName(key) : button.Caption;
@@ -248,8 +252,11 @@ public sealed class DevicePanel
             // Rows with few buttons get wider ones.
             var span = row.Buttons.Count <= 2 ? 3 : row.Buttons.Count <= 4 ? 1.5f : 1f;
             var x = left + (Padding * scale);
-            foreach (var button in row.Buttons)
+            // index loops: a foreach over the read-only list would box an enumerator per row, every frame
+            var buttons = row.Buttons;
+            for (var i = 0; i < buttons.Count; i++)
             {
+                var button = buttons[i];
                 var w = (buttonWidth * span) + (ButtonGap * scale * (span - 1f));
                 _buttonRects.Add((new Rectangle((int)x, (int)y, (int)w, (int)(ButtonHeight * scale)), button));
                 x += w + (ButtonGap * scale);

@@ -54,4 +54,25 @@ public class DevicePanelTests
         panel.IsOpen = false;
         Assert.False(panel.Covers(flip.Center));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_frame_of_the_panel_allocates_nothing_open_or_closed(bool open)
+    {
+        var panel = new DevicePanel(new DeviceControls(new DeviceState())) { IsOpen = open };
+        var keys = new KeyboardState();
+        for (var i = 0; i < 10; i++)
+        {
+            panel.Update(keys, NoMouse, Screen);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            panel.Update(keys, NoMouse, Screen);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
