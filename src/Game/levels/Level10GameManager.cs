@@ -1,0 +1,35 @@
+using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Framework.Characters;
+using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Levels;
+
+/// <summary>Level 10: the ledge is out of reach of one jump; every level start gives the player a double jump.</summary>
+public class Level10GameManager : LevelGameBaseManager
+{
+    // Jumps before landing again: a double jump.
+    public const int JumpCount = 2;
+
+    public override void OnFrameworkEvent(FrameworkEvent eventType)
+    {
+        base.OnFrameworkEvent(eventType);
+        if (eventType.EventType != FrameworkEventType.LevelStart)
+        {
+            return;
+        }
+
+        var players = LevelManager.StoredInstance?.Players;
+        if (players == null || players.Count == 0)
+        {
+            return;
+        }
+
+        var jump = players[0].FindAbility<CharacterJump>();
+        if (jump == null)
+        {
+            DebugLog.Error($"Level10GameManager: the player \"{players[0].GameObject.Name}\" has no jump ability to double.");
+            return;
+        }
+
+        jump.NumberOfJumps = JumpCount;
+    }
+}

@@ -1,0 +1,44 @@
+using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Framework.Characters;
+using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Levels;
+
+/// <summary>
+/// Level 4: the player gets a double jump, and a death is left to the framework, which respawns the player at
+/// the last checkpoint. The level's own handler takes the bus's events in place of the base's, so the base's
+/// death reload never runs here.
+/// </summary>
+public class Level4GameManager : LevelGameBaseManager, IGameEventListener<FrameworkEvent>
+{
+    // Jumps before landing again: a double jump.
+    public const int JumpCount = 2;
+
+    void IGameEventListener<FrameworkEvent>.OnGameEvent(FrameworkEvent e) => OnFrameworkEvent(e);
+
+    public new void OnFrameworkEvent(FrameworkEvent eventType)
+    {
+        if (eventType.EventType != FrameworkEventType.LevelStart)
+        {
+            return;
+        }
+
+        var players = LevelManager.StoredInstance?.Players;
+        if (players == null || players.Count == 0)
+        {
+            return;
+        }
+
+        var jump = players[0].FindAbility<CharacterJump>();
+        if (jump == null)
+        {
+            DebugLog.Error($"Level4GameManager: the player \"{players[0].GameObject.Name}\" has no jump ability to double.");
+            return;
+        }
+
+        jump.NumberOfJumps = JumpCount;
+    }
+
+    protected override void OnEnable() => GameEventBus.StartListening<FrameworkEvent>(this);
+
+    protected override void OnDestroy() => GameEventBus.StopListening<FrameworkEvent>(this);
+}
