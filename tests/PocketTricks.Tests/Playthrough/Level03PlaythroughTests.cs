@@ -1,6 +1,8 @@
 using System.Numerics;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Rendering;
+using PocketTricks.Engine.Scenes;
+using PocketTricks.Engine.UI;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -63,6 +65,15 @@ public sealed class Level03PlaythroughTests : IDisposable
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 3f, "the success panel");
         Assert.Equal(platformX, Platform.Position.X, 3);
         Assert.Equal(1, _world.Log.CountOf("移动平台被触摸"));
+
+        // the finger has to leave the platform to press Next: the platform runs off, the passed level stays passed
+        _player.Release();
+        _player.Input.SetPointer(0, false, PlatformOnScreen);
+        _world.RunFor(2f);
+        Assert.True(SuccessPanel.ActiveSelf);
         Assert.False(_world.Log.Contains("角色死了"));
+
+        _player.Click(GameObject.Find("/LevelFrame/UI/SuccessPanel/Panel/NextButton")!.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _world.RunUntil(() => SceneManager.GetActiveScene().Name == "4", 3f, "level 4");
     }
 }

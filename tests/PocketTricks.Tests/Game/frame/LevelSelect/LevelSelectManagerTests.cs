@@ -188,12 +188,14 @@ public sealed class LevelSelectManagerTests : IDisposable
         Open(5);
         var loads = _world.Loop.Scenes.LoadCount;
 
+        // an open slot pointing past the last level, so no content scene ever answers it
+        Slot(3).GetComponent<LevelButton>()!.SetLevelNum(31);
         ClickObject(Slot(3).Transform.Find("ButtonPass")!.GameObject);
         _world.Step(3);
 
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
         Assert.Equal(loads, _world.Loop.Scenes.LoadCount);
-        Assert.Contains(_world.Log.Snapshot(), l => l.Text.Contains("Cannot load scene \"3\"", StringComparison.Ordinal));
+        Assert.Contains(_world.Log.Snapshot(), l => l.Text.Contains("Cannot load scene \"31\"", StringComparison.Ordinal));
     }
 
     [Fact]
