@@ -24,9 +24,6 @@ public sealed class LevelPanelsPlaythroughTests : IDisposable
         // the advert SDK stand-in as at the start of a run, playing its videos headless to the end
         AdMediationSdk.Reset();
         _player = new LevelPlayer(_world);
-
-        // level 3 is not built yet: a stand-in scene to arrive in
-        _world.Loop.Scenes.RegisterScene("3", () => _ = new GameObject("Level3"));
     }
 
     public void Dispose()
