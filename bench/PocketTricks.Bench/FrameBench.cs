@@ -1,59 +1,79 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using PocketTricks.Desktop;
 using PocketTricks.Engine.Content;
-using PocketTricks.Engine.Scenes;
 
 namespace PocketTricks.Bench;
 
 /// <summary>
-/// Frame cost of one scene: the logic step (world.Step headless, no window) and the drawn frame (the real
-/// game offscreen), each the median of many frames after a warm-up. Run with SDL_VIDEODRIVER=offscreen
-/// ALSOFT_DRIVERS=null where there is no display or sound device.
+/// Everything measured in one run, side by side: the logic step (world.Step headless) on every level scene,
+/// the drawn frame (the real game offscreen), allocation per frame headless and drawn, reloads with the heap
+/// growth over them, the logic step of level 1 with crowds of extra physics objects, and start-up to the first
+/// drawn frame against an empty MonoGame game. Times are also given as shares of the 16.7 ms frame. Run with
+/// SDL_VIDEODRIVER=offscreen ALSOFT_DRIVERS=null where there is no display or sound device.
 /// </summary>
-public static class FrameBench
+public static partial class FrameBench
 {
-    // Frames measured, and frames run first so caches, JIT and shape textures are warm.
+    // frames measured, after frames run first so caches, JIT and shape textures are warm
     private const int MeasuredFrames = 600;
-    private const int WarmUpFrames = 60;
+    private const int WarmUpFrames = 120;
     private const float FrameSeconds = 1f / 60f;
     private const string WindowSize = "1280x720";
 
-    private const int Reloads = 200;
+    // reloads, each followed by a few frames as a death is in play
+    private const int Reloads = 1000;
     private const int FramesPerReload = 5;
 
-    // The level measured by default.
-    private const string DefaultScene = "1";
+    private const int ExtraStaticColliders = 1000;
+    private const int ExtraMovingBodies = 100;
+
+    private const int StartupRuns = 5;
+
+    private const string CrowdScene = "1";
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var scene = args.Length == 2 && args[0] == "--scene" ? args[1] : args.Length == 0 ? DefaultScene : null;
-        if (scene == null || !ContentNames.IsSafe(scene))
+        if (args.Length > 0)
         {
-            error.WriteLine("Usage: PocketTricks.Bench [--scene NAME]   (default: level \"1\")");
+            error.WriteLine("Usage: PocketTricks.Bench   (measures every level scene; no options)");
+            return 2;
+        }
+
+        var levels = LevelScenes();
+        if (levels.Count == 0)
+        {
+            error.WriteLine($"There are no level scenes in {ContentPaths.Scenes}.");
             return 2;
         }
 
         var work = Path.Combine(Path.GetTempPath(), "pockettricks-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            if (!File.Exists(SceneDirector.SceneFile(scene)))
+            var dataDir = Path.Combine(work, "data");
+            output.WriteLine($"logic step, headless (median / p99 of {MeasuredFrames} frames after {WarmUpFrames}), bytes allocated per frame:");
+            foreach (var level in levels)
             {
-                error.WriteLine($"There is no scene \"{scene}\" in {ContentPaths.Scenes}.");
-                return 2;
+                var (step, bytes) = MeasureStep(level, dataDir, error, crowd: false);
+                output.WriteLine($"  level {level,-3} median {Stats.Ms(step.Median)}   p99 {Stats.Ms(step.P99)}   {bytes,6:0} B");
             }
 
-            var dataDir = Path.Combine(work, "data");
-            var step = MeasureStep(scene, dataDir, error);
-            var (reload, heapGrowth) = MeasureReloads(scene, dataDir, error);
-            var (update, draw) = MeasureDrawnFrames(scene, dataDir, error);
-            output.WriteLine($"scene \"{scene}\", median of {MeasuredFrames} frames after {WarmUpFrames} warm-up frames:");
-            output.WriteLine($"  logic step (headless world.Step):   {Format(step)}");
-            output.WriteLine($"  drawn frame, update (input + step): {Format(update)}");
-            output.WriteLine($"  drawn frame, draw ({WindowSize}):      {Format(draw)}");
-            output.WriteLine($"  drawn frame, update + draw:         {Format(update + draw)}");
-            output.WriteLine($"  scene reload (median of {Reloads}):     {Format(reload)}");
-            output.WriteLine($"  managed heap after {Reloads} reloads:   {heapGrowth / 1024.0:+0;-0} KiB against the first load");
+            var (crowd, crowdBytes) = MeasureStep(CrowdScene, dataDir, error, crowd: true);
+            output.WriteLine($"  level {CrowdScene} with {ExtraStaticColliders} static colliders and {ExtraMovingBodies} moving bodies:");
+            output.WriteLine($"            median {Stats.Ms(crowd.Median)}   p99 {Stats.Ms(crowd.P99)}   {crowdBytes,6:0} B");
+
+            var drawn = MeasureDrawnFrames(CrowdScene, dataDir, error);
+            output.WriteLine($"drawn frame, level {CrowdScene} offscreen at {WindowSize} (update + draw, median / p99 of {MeasuredFrames}):");
+            output.WriteLine($"            median {Stats.Ms(drawn.Frame.Median)}   p99 {Stats.Ms(drawn.Frame.P99)}   {drawn.Bytes,6:0} B");
+
+            var reload = MeasureReloads(CrowdScene, dataDir, error);
+            output.WriteLine($"reload of level {CrowdScene}, {Reloads} times:");
+            output.WriteLine($"            median {Stats.Ms(reload.Times.Median)}   max {Stats.Ms(reload.Times.Max)}");
+            output.WriteLine($"            managed heap after them: {reload.HeapGrowth / 1024.0:+0;-0} KiB against the first load");
+
+            var (game, empty) = MeasureStartup(dataDir, error);
+            output.WriteLine($"start-up to the first drawn frame (median of {StartupRuns} launches of the built programs):");
+            output.WriteLine($"  level {CrowdScene}: {game,6:0} ms   empty MonoGame game: {empty,6:0} ms   ratio {game / empty:0.00}");
             return 0;
         }
         finally
@@ -65,39 +85,80 @@ public static class FrameBench
         }
     }
 
-    private static double MeasureStep(string scene, string dataDir, TextWriter error)
+    /// <summary>Every level scene in the content, in level order.</summary>
+    private static List<string> LevelScenes()
     {
-        var options = Options(scene, dataDir);
-        using var host = new WorldHost(options, 1280, 720, error);
-        if (!host.Start())
+        var levels = new List<(int Number, string Name)>();
+        foreach (var file in Directory.EnumerateFiles(ContentPaths.Scenes, "*.scene.json"))
         {
-            throw new InvalidOperationException(host.StartError);
-        }
-
-        var times = new double[MeasuredFrames];
-        for (var i = 0; i < WarmUpFrames + MeasuredFrames; i++)
-        {
-            var started = Stopwatch.GetTimestamp();
-            host.Step(FrameSeconds);
-            if (i >= WarmUpFrames)
+            var name = Path.GetFileName(file)[..^".scene.json".Length];
+            if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
             {
-                times[i - WarmUpFrames] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                levels.Add((n, name));
             }
         }
 
-        return Median(times);
+        levels.Sort();
+        return levels.ConvertAll(l => l.Name);
     }
 
-    // Reloads the scene many times, each followed by a few frames, as deaths do in play.
-    private static (double Median, long HeapGrowth) MeasureReloads(string scene, string dataDir, TextWriter error)
+    private static (Stats Step, double BytesPerFrame) MeasureStep(string scene, string dataDir, TextWriter error, bool crowd)
     {
-        var options = Options(scene, dataDir);
-        using var host = new WorldHost(options, 1280, 720, error);
-        if (!host.Start())
+        using var host = BenchScene.Start(scene, dataDir, error);
+        if (crowd)
         {
-            throw new InvalidOperationException(host.StartError);
+            BenchScene.AddStaticColliders(ExtraStaticColliders);
+            BenchScene.AddMovingBodies(ExtraMovingBodies);
         }
 
+        for (var i = 0; i < WarmUpFrames; i++)
+        {
+            host.Step(FrameSeconds);
+        }
+
+        var times = new double[MeasuredFrames];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            host.Step(FrameSeconds);
+            times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+        return (Stats.Of(times), bytes);
+    }
+
+    private static (Stats Frame, double Bytes) MeasureDrawnFrames(string scene, string dataDir, TextWriter error)
+    {
+        var frames = WarmUpFrames + MeasuredFrames;
+        if (!DesktopOptions.TryParse(
+                ["--scene", scene, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--windowed", WindowSize],
+                out var options, out var problem))
+        {
+            throw new ArgumentException(problem);
+        }
+
+        var timings = new FrameTimings(frames);
+        using (var game = new PocketTricksGame(options, TextWriter.Null, error, Stopwatch.StartNew()) { Timings = timings })
+        {
+            game.Run();
+        }
+
+        var count = Math.Min(timings.UpdateMilliseconds.Count, timings.DrawMilliseconds.Count);
+        var frameTimes = new List<double>(MeasuredFrames);
+        for (var i = WarmUpFrames; i < count; i++)
+        {
+            frameTimes.Add(timings.UpdateMilliseconds[i] + timings.DrawMilliseconds[i]);
+        }
+
+        var bytes = timings.AllocatedBytes.Skip(WarmUpFrames).DefaultIfEmpty(0).Average();
+        return (Stats.Of(frameTimes), bytes);
+    }
+
+    private static (Stats Times, long HeapGrowth) MeasureReloads(string scene, string dataDir, TextWriter error)
+    {
+        using var host = BenchScene.Start(scene, dataDir, error);
         host.Step(FrameSeconds);
         var baseline = SettledHeap();
         var times = new double[Reloads];
@@ -112,7 +173,7 @@ public static class FrameBench
             }
         }
 
-        return (Median(times), SettledHeap() - baseline);
+        return (Stats.Of(times), SettledHeap() - baseline);
     }
 
     private static long SettledHeap()
@@ -123,39 +184,67 @@ public static class FrameBench
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    private static (double Update, double Draw) MeasureDrawnFrames(string scene, string dataDir, TextWriter error)
+    // The built programs, launched as a player would (the run command adds the build's own up-to-date check).
+    private static (double Game, double Empty) MeasureStartup(string dataDir, TextWriter error)
     {
-        var options = Options(scene, dataDir, "--frames", (WarmUpFrames + MeasuredFrames).ToString(CultureInfo.InvariantCulture), "--windowed", WindowSize);
-        var timings = new FrameTimings(WarmUpFrames + MeasuredFrames);
-        using (var game = new PocketTricksGame(options, TextWriter.Null, error, Stopwatch.StartNew()) { Timings = timings })
+        var root = RepositoryRoot();
+        var game = Path.Combine(root, "src", "Desktop", "bin", "Release", "net10.0", "PocketTricks");
+        var empty = Path.Combine(root, "bench", "PocketTricks.EmptyGame", "bin", "Release", "net10.0", "PocketTricks.EmptyGame");
+        var gameTimes = new List<double>();
+        var emptyTimes = new List<double>();
+        for (var i = 0; i < StartupRuns; i++)
         {
-            game.Run();
+            gameTimes.Add(TimeToFirstFrame(game, ["--scene", CrowdScene, "--frames", "1", "--data-dir", dataDir], error));
+            emptyTimes.Add(TimeToFirstFrame(empty, [], error));
         }
 
-        return (Median(timings.UpdateMilliseconds.Skip(WarmUpFrames).ToArray()), Median(timings.DrawMilliseconds.Skip(WarmUpFrames).ToArray()));
+        return (Stats.Of(gameTimes).Median, Stats.Of(emptyTimes).Median);
     }
 
-    private static DesktopOptions Options(string scene, string dataDir, params string[] more)
+    // from the launch until the program says it drew its first frame
+    private static double TimeToFirstFrame(string program, string[] args, TextWriter error)
     {
-        if (!DesktopOptions.TryParse(["--scene", scene, "--data-dir", dataDir, .. more], out var options, out var problem))
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args)
         {
-            throw new ArgumentException(problem);
+            info.ArgumentList.Add(a);
         }
 
-        return options;
-    }
-
-    private static double Median(double[] values)
-    {
-        if (values.Length == 0)
+        var started = Stopwatch.GetTimestamp();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
+        double? at = null;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        while (process.StandardOutput.ReadLine() is { } line)
         {
-            return double.NaN;
+            if (at == null && FirstFrameLine().IsMatch(line))
+            {
+                at = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            }
         }
 
-        Array.Sort(values);
-        var mid = values.Length / 2;
-        return values.Length % 2 == 1 ? values[mid] : (values[mid - 1] + values[mid]) * 0.5;
+        process.WaitForExit();
+        if (at == null)
+        {
+            error.WriteLine($"{Path.GetFileName(program)} did not report a first frame (exit code {process.ExitCode}).");
+        }
+
+        return at ?? double.NaN;
     }
 
-    private static string Format(double milliseconds) => milliseconds.ToString("0.000", CultureInfo.InvariantCulture) + " ms";
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "PocketTricks.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The bench runs from inside the repository.");
+    }
+
+    [GeneratedRegex("first frame drawn")]
+    private static partial Regex FirstFrameLine();
 }

@@ -165,6 +165,7 @@ public sealed class PocketTricksGame : Game
     protected override void Update(GameTime gameTime)
     {
         var started = Stopwatch.GetTimestamp();
+        Timings?.FrameStartBytes = GC.GetAllocatedBytesForCurrentThread();
         var host = _host!;
         var seconds = _options.Frames != null ? CountedFrameSeconds : (float)gameTime.ElapsedGameTime.TotalSeconds;
         var parameters = GraphicsDevice.PresentationParameters;
@@ -233,6 +234,7 @@ public sealed class PocketTricksGame : Game
         _shapes?.ReleaseRetired();
         base.Draw(gameTime);
         Timings?.DrawMilliseconds.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        Timings?.AllocatedBytes.Add(GC.GetAllocatedBytesForCurrentThread() - Timings.FrameStartBytes);
 
         _framesDrawn++;
         if (_framesDrawn == 1)

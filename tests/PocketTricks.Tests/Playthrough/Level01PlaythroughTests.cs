@@ -29,7 +29,7 @@ public sealed class Level01PlaythroughTests : IDisposable
         _player.Jump();
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 6f, "the success panel");
 
-        Assert.Contains("1", SceneManager.GetActiveScene().Name);
+        Assert.Equal("1", SceneManager.GetActiveScene().Name);
         Assert.DoesNotContain("角色死了", _world.Log.Snapshot().Select(l => l.Text));
     }
 

@@ -44,11 +44,16 @@ public sealed class GameConfigTests : IDisposable
     [Fact]
     public void All_level_info_values_are_logged_joined_in_order()
     {
-        var config = new GameConfig { LevelInfoDic = new() { ["a"] = "甲", ["b"] = "乙" } };
+        var config = new GameConfig { LevelInfoDic = new() { ["b"] = "乙", ["a"] = "甲" } };
+        var empty = new GameConfig();
+        _world.Log.Clear();
+
         config.DebugLogAllLevelInfoDIc();
-        new GameConfig().DebugLogAllLevelInfoDIc();
-        Assert.Contains("甲乙", _world.Log.Snapshot().Select(l => l.Text));
-        Assert.Contains(string.Empty, _world.Log.Snapshot().Select(l => l.Text));
+        empty.DebugLogAllLevelInfoDIc();
+
+        // one message a call, values only, in the map's order; an empty map gives an empty message
+        Assert.Equal(["乙甲", string.Empty], _world.Log.Snapshot().Select(l => l.Text));
+        Assert.All(_world.Log.Snapshot(), l => Assert.Equal(LogLevel.Info, l.Level));
     }
 
     [Theory]

@@ -1,5 +1,8 @@
+using System.Globalization;
+using System.Text.Json;
 using _My.Scripts.Config;
 using _My.Scripts.UI;
+using PocketTricks.Engine.Content;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Storage;
@@ -38,14 +41,32 @@ public sealed class SuccessLevelPanelManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(12, true)]
-    [InlineData(13, false)]
+    [InlineData(1, true)]
+    [InlineData(99, false)]
     public void The_panel_shows_the_level_success_text_or_the_default(int levelNum, bool hasEntry)
     {
-        ShowPanelInLevel(levelNum);
+        var ownLine = SuccessLineInFile(levelNum);
+        Assert.Equal(hasEntry, ownLine != null);
+        Assert.True(_world.Load("1"));
+        LevelGameBaseManager.Instance.LevelNum = levelNum;
 
-        var expected = hasEntry ? GameConfig.Load()!.SuccessDic["12"] : "通关成功！";
-        Assert.Equal(expected, SuccessInfoText.Text);
+        // the template already shows the default line: only a text the panel sets counts
+        SuccessInfoText.Text = "(unset)";
+        _world.Step();
+        UIPanelManager.Instance.ShowSuccessLevelPanel();
+        _world.Step();
+
+        Assert.Equal(ownLine ?? "通关成功！", SuccessInfoText.Text);
+    }
+
+    // the level's line as the shipped asset's file holds it, read without the game's loader
+    private static string? SuccessLineInFile(int levelNum)
+    {
+        var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentPaths.Resources, "GameConfig.json")), options);
+        return doc.RootElement.GetProperty("SuccessDic").TryGetProperty(levelNum.ToString(CultureInfo.InvariantCulture), out var line)
+            ? line.GetString()
+            : null;
     }
 
     [Fact]
