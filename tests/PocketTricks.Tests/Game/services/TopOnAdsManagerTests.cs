@@ -69,6 +69,26 @@ public sealed class TopOnAdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_start_step_turns_the_sdk_debug_log_off_before_it_initialises_then_auto_loads_the_rewarded_placement()
+    {
+        _world.Load("AdsA");
+        AdMediationSdk.SetLogDebug(true);
+        var facade = TopOnAdsManager.Instance;
+        Assert.Equal(0, AdMediationSdk.InitializeCount);
+        var mark = _world.Log.Total;
+
+        _world.Step();
+        AdSdkScope.WaitForEvents();
+
+        Assert.False(AdMediationSdk.DebugLogging);
+        Assert.Equal(1, AdMediationSdk.InitializeCount);
+
+        // with the debug log still on, initialising would have said so
+        Assert.Equal(["Developer callback onAdLoad :" + _placement], _world.Log.TextsSince(mark));
+        Assert.True(facade.IsRewardedAdReady());
+    }
+
+    [Fact]
     public void After_two_facades_every_sdk_event_logs_twice_and_a_reward_reaches_the_live_listener_once_on_the_sdk_thread()
     {
         _world.Load("AdsA");

@@ -79,6 +79,26 @@ public sealed class HintPanelManagerTests : IDisposable
         Assert.Equal(expected, FreeText.Text);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Showing_the_panel_sets_each_hint_line_and_button_from_whether_that_hint_was_revealed(bool hint1, bool hint2)
+    {
+        Hints.HintFreeIsShow = hint1;
+        Hints.HintAdsIsShow = hint2;
+
+        // the closed panel's lines left the other way round: only the panel's own restore puts them right
+        FreeButton.SetActive(hint1);
+        FreeText.GameObject.SetActive(!hint1);
+        AdsButton.SetActive(hint2);
+        AdsText.GameObject.SetActive(!hint2);
+        Open();
+
+        AssertShown(hint1, hint2);
+    }
+
     [Fact]
     public void A_reward_heard_while_shown_reveals_hint_two_in_the_next_update_and_it_stays()
     {

@@ -2,6 +2,7 @@ using _My.Scripts.UI;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Storage;
+using PocketTricks.Engine.UI;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -118,23 +119,25 @@ public sealed class UIPanelManagerTests : IDisposable
         _world.RunUntil(() => SceneManager.GetActiveScene().Name == "3", 3f, "level 3");
     }
 
-    [Fact]
-    public void The_host_shows_and_hides_each_panel()
+    [Theory]
+    [InlineData("TitleBar/PauseButton", "PausePanel", "PausePanel/Panel/CloseButton")]
+    [InlineData("TitleBar/HintButton", "HintPanel", "HintPanel/Panel/CloseButton")]
+    public void The_scene_buttons_open_each_panel_and_its_close_button_hides_it(string openButton, string panelPath, string closeButton)
     {
-        var host = LevelScenes.LoadLevel(_world, 7, true);
-        (Action show, Action hide, GameObject panel)[] panels =
-        [
-            (host.ShowSuccessLevelPanel, host.CloseSuccessLevelPanel, host.SuccessLevelPanel!),
-            (host.ShowPausePanel, host.HidePausePanel, host.PausePanel!),
-            (host.ShowHintPanel, host.CloseHintPanel, host.HintPanel!),
-        ];
+        const string Ui = "/LevelFrame/UI/";
+        var player = new LevelPlayer(_world);
+        Assert.True(_world.Load("1"));
+        _world.Step(5);
+        var panel = GameObject.Find(Ui + panelPath)!;
+        Assert.False(panel.ActiveSelf);
 
-        foreach (var (show, hide, panel) in panels)
-        {
-            show();
-            Assert.True(panel.ActiveSelf, panel.Name);
-            hide();
-            Assert.False(panel.ActiveSelf, panel.Name);
-        }
+        player.Click(CentreOf(Ui + openButton));
+        Assert.True(panel.ActiveSelf);
+
+        player.Click(CentreOf(Ui + closeButton));
+        Assert.False(panel.ActiveSelf);
     }
+
+    private static System.Numerics.Vector2 CentreOf(string path) =>
+        GameObject.Find(path)!.GetComponent<RectTransform>()!.ScreenRect.Center;
 }
