@@ -29,6 +29,9 @@ public sealed class CharacterDash : CharacterAbility
 
     public bool IsDashing { get; private set; }
 
+    /// <summary>Whether the "Dash" button starts a dash; when off, only code (a level's own control) does.</summary>
+    public bool InputEnabled { get; set; } = true;
+
     /// <summary>Starts a dash the way the character faces; false while dashing, cooling down or not authorized.</summary>
     public bool DashStart()
     {
@@ -67,7 +70,7 @@ public sealed class CharacterDash : CharacterAbility
 
     protected override void HandleInput()
     {
-        if (GameInput.GetButtonDown("Dash"))
+        if (InputEnabled && GameInput.GetButtonDown("Dash"))
         {
             DashStart();
         }

@@ -53,4 +53,23 @@ public sealed class LevelPlayer
         Input.SetPointer(0, false, screen);
         _world.Step();
     }
+
+    /// <summary>The screen point (origin bottom-left) where the main camera shows a world point.</summary>
+    public static System.Numerics.Vector2 ScreenPointOf(System.Numerics.Vector3 world)
+    {
+        var camera = PocketTricks.Engine.Rendering.Camera.Main
+            ?? throw new InvalidOperationException("the scene has no main camera");
+        var p = camera.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Presses the finger on what the screen shows at a world point, for one frame, and lifts it.</summary>
+    public void Tap(System.Numerics.Vector3 world)
+    {
+        var screen = ScreenPointOf(world);
+        Input.SetPointer(0, true, screen);
+        _world.Step();
+        Input.SetPointer(0, false, screen);
+        _world.Step();
+    }
 }

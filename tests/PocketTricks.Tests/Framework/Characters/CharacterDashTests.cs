@@ -51,4 +51,24 @@ public class CharacterDashTests
         Assert.False(dash.IsDashing);
         Assert.InRange(rig.X, 1.55f, 1.601f);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_dash_button_starts_a_dash_only_while_its_input_is_on(bool inputEnabled, bool dashes)
+    {
+        using var world = new TestWorld();
+        var rig = new CharacterRig(world);
+        rig.Block(-20f, -1f, 20f, 0f);
+        rig.AddPlayer(0f, 0f);
+        rig.Settle();
+        var dash = rig.Ability<CharacterDash>();
+        dash.InputEnabled = inputEnabled;
+
+        rig.Tap("Dash");
+        Assert.Equal(dashes, dash.IsDashing);
+
+        world.RunFor(CharacterDash.DefaultDashCooldown + 0.1f);
+        Assert.True(dash.DashStart(), "code still dashes");
+    }
 }
