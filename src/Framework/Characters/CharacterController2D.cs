@@ -246,9 +246,21 @@ public sealed class CharacterController2D : Behaviour
         var delta = now - _groundLastPosition;
 
         // Vertical first: a ground that rose would otherwise catch the sideways cast.
-        if (MathF.Abs(delta.Y) > MinimumMove)
+        if (delta.Y > MinimumMove)
         {
             Translate(0f, delta.Y);
+        }
+        else if (delta.Y < -MinimumMove)
+        {
+            // A sinking ground lets go of a body that another surface still holds up.
+            var drop = -delta.Y;
+            var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, -Vector2.UnitY, drop + SkinWidth, solidMask);
+            if (hit)
+            {
+                drop = Math.Clamp(hit.Distance - SkinWidth, 0f, drop);
+            }
+
+            Translate(0f, -drop);
         }
 
         if (MathF.Abs(delta.X) > MinimumMove)

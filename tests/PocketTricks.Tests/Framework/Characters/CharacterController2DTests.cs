@@ -100,6 +100,27 @@ public class CharacterController2DTests
     }
 
     [Fact]
+    public void A_rider_walking_off_a_sinking_platform_onto_level_ground_keeps_its_height()
+    {
+        using var world = new TestWorld();
+        var rig = new CharacterRig(world);
+        rig.Block(0.2f, -1f, 4f, 0f);
+        var platform = rig.Block(-2f, -1f, 0.2f, 0f);
+        rig.AddPlayer(-1f, 0f);
+        rig.Settle();
+
+        // the platform gives way under a rider that already reaches over the ground beside it
+        rig.Hold(1f);
+        world.RunUntil(() => rig.X > -0.1f, 1f, "the rider to reach over the seam");
+        platform.AddComponent<SlidingBlock>().Velocity = new Vector2(0f, -8f);
+        world.RunFor(0.4f);
+
+        Assert.True(rig.X > 1.5f, $"the rider got stuck at x = {rig.X}");
+        Assert.InRange(rig.Feet, -0.001f, 0.03f);
+        Assert.True(rig.Controller.IsGrounded);
+    }
+
+    [Fact]
     public void A_dead_character_stops_moving_until_revived()
     {
         using var world = new TestWorld();
