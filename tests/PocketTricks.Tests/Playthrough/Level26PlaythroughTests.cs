@@ -7,7 +7,7 @@ namespace PocketTricks.Tests.Playthrough;
 public sealed class Level26PlaythroughTests : IDisposable
 {
     // the top of the shaft's right wall, where the ledge with the exit begins
-    private const float LedgeTop = 1f;
+    private const float LedgeTop = 2f;
 
     private readonly TestWorld _world = new();
     private readonly LevelPlayer _player;
@@ -23,32 +23,27 @@ public sealed class Level26PlaythroughTests : IDisposable
 
     private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
 
-    private bool AgainstAWall =>
-        !_player.Grounded && (_player.Character.Controller!.IsCollidingLeft || _player.Character.Controller.IsCollidingRight);
+    private bool Against(float side) =>
+        !_player.Grounded && (side < 0f ? _player.Character.Controller!.IsCollidingLeft : _player.Character.Controller!.IsCollidingRight);
 
     [Fact]
     public void Jumping_from_wall_to_wall_climbs_the_shaft_to_the_exit()
     {
-        var direction = 1f;
-        _player.Hold(direction);
+        // jump at the right wall and push off it near the top of the jump
+        _player.Hold(1f);
         _player.Jump();
-        for (var jumps = 0; jumps < 8 && !(_player.Y > LedgeTop + 0.4f && _player.X > 2.5f); jumps++)
-        {
-            _world.RunUntil(() => AgainstAWall || _player.X > 2.5f, 3f, "the player to reach a wall");
-            if (_player.X > 2.5f)
-            {
-                break;
-            }
+        _world.RunUntil(() => Against(1f), 1f, "the player to reach the right wall");
+        _world.RunUntil(() => _player.Character.Controller!.Speed.Y <= 1f, 1f, "the top of the jump");
+        _player.Jump();
+        _player.Hold(-1f);
 
-            // cling for a moment, then jump off and steer away from the wall
-            _world.RunFor(0.1f);
-            _player.Jump();
-            direction = -direction;
-            _player.Hold(direction);
-        }
-
+        // then off the left wall, over the top of the right one
+        _world.RunUntil(() => Against(-1f), 1f, "the player to reach the left wall");
+        _player.Jump();
         _player.Hold(1f);
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 4f, "the success panel");
+
+        Assert.True(_player.Y > LedgeTop);
         Assert.DoesNotContain("角色死了", _world.Log.Snapshot().Select(l => l.Text));
     }
 
