@@ -12,6 +12,12 @@ public sealed class SteadyFrameAllocationTests
     [Theory]
     [InlineData("1")]
     [InlineData("2")]
+    [InlineData("20")]
+    [InlineData("21")]
+    [InlineData("23")]
+    [InlineData("24")]
+    [InlineData("26")]
+    [InlineData("30")]
     [InlineData("Home")]
     [InlineData("LevelSelect")]
     public void A_settled_scene_steps_without_allocating(string scene)
