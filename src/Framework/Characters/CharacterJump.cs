@@ -30,6 +30,9 @@ public sealed class CharacterJump : CharacterAbility
     /// <summary>Height of the apex above the take-off point, in world units.</summary>
     public float JumpHeight { get; set; } = DefaultJumpHeight;
 
+    /// <summary>Whether "Jump" with "Vertical" held down drops through; when off, only code (a level's own control) does.</summary>
+    public bool JumpDownInputEnabled { get; set; } = true;
+
     /// <summary>Jumps left before the character must land.</summary>
     public int NumberOfJumpsLeft { get; set; } = DefaultNumberOfJumps;
 
@@ -92,7 +95,7 @@ public sealed class CharacterJump : CharacterAbility
             return;
         }
 
-        if (GameInput.GetAxis("Vertical") < JumpDownAxisThreshold && JumpDown())
+        if (JumpDownInputEnabled && GameInput.GetAxis("Vertical") < JumpDownAxisThreshold && JumpDown())
         {
             return;
         }

@@ -33,8 +33,12 @@ public sealed class Level30PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void Walking_and_jumping_leave_the_player_caged_on_the_platform()
+    public void Walking_jumping_and_down_with_jump_leave_the_player_caged_on_the_platform()
     {
+        _player.Input.SetAxis("Vertical", -1f);
+        _player.Jump();
+        _world.RunFor(1.5f);
+        _player.Input.SetAxis("Vertical", 0f);
         _player.Hold(-1f);
         _player.Jump();
         _world.RunFor(1.5f);

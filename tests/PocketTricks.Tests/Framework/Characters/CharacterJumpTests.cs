@@ -93,8 +93,10 @@ public class CharacterJumpTests
         Assert.False(jump.JumpDown());
     }
 
-    [Fact]
-    public void Jump_with_down_held_drops_from_a_one_way_platform_instead_of_jumping()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Jump_with_down_held_drops_from_a_one_way_platform_only_while_that_input_is_on(bool jumpDownInput)
     {
         using var world = new TestWorld();
         var rig = new CharacterRig(world);
@@ -102,12 +104,22 @@ public class CharacterJumpTests
         rig.Block(-3f, 2f, 3f, 2.5f, "OneWayPlatforms");
         rig.AddPlayer(0f, 2.5f);
         rig.Settle();
+        rig.Ability<CharacterJump>().JumpDownInputEnabled = jumpDownInput;
 
         rig.Input.SetAxis("Vertical", -1f);
         rig.Tap("Jump");
-        var highest = rig.HighestFeetDuring(1f);
+        var highest = rig.HighestFeetDuring(1.5f);
 
-        Assert.True(highest < 2.6f, "no jump");
-        Assert.InRange(rig.Feet, -0.05f, 0.05f);
+        if (jumpDownInput)
+        {
+            Assert.True(highest < 2.6f, "no jump");
+            Assert.InRange(rig.Feet, -0.05f, 0.05f);
+        }
+        else
+        {
+            Assert.True(highest > 4f, "a plain jump instead");
+            Assert.InRange(rig.Feet, 2.45f, 2.55f);
+            Assert.True(rig.Ability<CharacterJump>().JumpDown(), "code still drops");
+        }
     }
 }
