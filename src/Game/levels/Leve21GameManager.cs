@@ -10,13 +10,19 @@ public class Leve21GameManager : LevelGameBaseManager
 
     protected override void Start()
     {
-        if (left == null || right == null)
+        if (left == null)
         {
-            DebugLog.Error($"Leve21GameManager on \"{GameObject.Name}\": the left and right virtual cameras must both be set.");
+            DebugLog.Error($"Leve21GameManager on \"{GameObject.Name}\": the left virtual camera is not set.");
             return;
         }
 
         left.Enabled = false;
+        if (right == null)
+        {
+            DebugLog.Error($"Leve21GameManager on \"{GameObject.Name}\": the right virtual camera is not set.");
+            return;
+        }
+
         right.Enabled = true;
     }
 }
