@@ -1,0 +1,4 @@
+public enum StartSpinEventType
+{
+    StartSpin = 0,
+}
