@@ -51,10 +51,14 @@ public sealed class TweenSystem : EngineSystem
         }
     }
 
+    /// <summary>Tweens started in this world so far, finished ones included.</summary>
+    public int StartedCount { get; private set; }
+
     internal Random Random { get; private set; } = new(DefaultSeed);
 
     internal T Add<T>(T tween) where T : Tween
     {
+        StartedCount++;
         _tweens.Add(tween);
         return tween;
     }
