@@ -34,11 +34,18 @@ public sealed class Level13PlaythroughTests : IDisposable
     }
 
     [Fact]
-    public void Spinning_from_zero_releases_an_enemy()
+    public void Spinning_from_zero_releases_an_enemy_that_kills_and_the_level_starts_over()
     {
         HitTheButton();
         _world.RunUntil(() => GameObject.Find("/WheelEnemy") != null, 3f, "the enemy");
         Assert.Null(GameObject.Find("/Key"));
+
+        // it patrols the floor under the wheel; staying put by the button is fatal
+        _world.RunUntil(() => _world.Log.Contains("角色死了"), 6f, "the enemy to reach the player");
+        _world.Step(2);
+        Assert.Equal(1, _world.Log.CountOf("角色死了"));
+        Assert.Null(GameObject.Find("/WheelEnemy"));
+        Assert.Equal(0f, GameObject.Find("/Roulette/Wheel")!.Transform.EulerAngles.Z % 360f, 2);
     }
 
     [Fact]
