@@ -25,13 +25,15 @@ public sealed class WorldHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly TextWriter _error;
+    private readonly BackgroundDeviceReadings _readings;
     private bool _quitDone;
 
     public WorldHost(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error)
     {
         _options = options ?? throw new ArgumentNullException(nameof(options));
         _error = error ?? throw new ArgumentNullException(nameof(error));
-        Device = new DeviceState(new DesktopDeviceReadings());
+        _readings = new BackgroundDeviceReadings(new DesktopDeviceReadings(), DeviceState.ReadingInterval);
+        Device = new DeviceState(_readings);
         Phone.Current = Device;
         Resize(screenWidth, screenHeight);
         TypeRegistry.RegisterAssembly(typeof(GameAssembly).Assembly);
@@ -135,6 +137,7 @@ public sealed class WorldHost : IDisposable
     {
         Quit();
         World.Dispose();
+        _readings.Dispose();
         DebugLog.CloseFile();
     }
 
