@@ -292,5 +292,8 @@ public sealed class GameObject
     /// <summary>An object by absolute path ("/Root/Child") in the loaded scenes, active or not.</summary>
     public static GameObject? Find(string path) => World.Current.Scenes.FindByPath(path);
 
+    /// <summary>The first active object tagged <paramref name="tag"/> in the loaded scenes, or null.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Current.Scenes.FindByTag(tag);
+
     public override string ToString() => Name;
 }

@@ -117,6 +117,12 @@ public sealed class DeviceState
     /// <summary>The power service's maximum brightness setting.</summary>
     public int MaxBrightness { get; set; } = DefaultMaxBrightness;
 
+    /// <summary>When set, reading the brightness setting fails, as on a phone that hides it.</summary>
+    public bool BrightnessReadFails { get; set; }
+
+    /// <summary>When set, asking the power service for its maximum brightness fails (the query is not public on every phone).</summary>
+    public bool MaxBrightnessQueryFails { get; set; }
+
     /// <summary>How far the phone's clock has been set ahead (or back, when negative).</summary>
     public TimeSpan ClockOffset { get; set; }
 

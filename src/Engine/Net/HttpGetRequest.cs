@@ -1,4 +1,5 @@
 using System.Net.Http;
+using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Routines;
 
 namespace PocketTricks.Engine.Net;
@@ -6,13 +7,20 @@ namespace PocketTricks.Engine.Net;
 /// <summary>
 /// An HTTP GET that a routine can wait on (yield it). The request runs off the main loop; its result
 /// is read on the main loop once <see cref="IsDone"/> is true. Answers are limited in time and size.
+/// A phone with no network (<see cref="Phone.Current"/>) gets a connection error from every request, as a
+/// real phone would.
 /// </summary>
 public sealed class HttpGetRequest : IRoutineWait
 {
     public const int TimeoutSeconds = 10;
     public const int MaxAnswerBytes = 1 << 20;
 
-    private static readonly HttpClient Client = new() { Timeout = TimeSpan.FromSeconds(TimeoutSeconds) };
+    public const string NoNetworkError = "no network connection";
+
+    // Each request carries its own deadline (see Timeout), so the shared client never times out by itself.
+    private static readonly HttpClient Client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+
+    private static long _timeoutTicks = TimeSpan.FromSeconds(TimeoutSeconds).Ticks;
 
     private volatile bool _done;
 
@@ -33,6 +41,17 @@ public sealed class HttpGetRequest : IRoutineWait
     /// <summary>The answer's body as text (UTF-8 unless the answer says otherwise).</summary>
     public string Text { get; private set; } = string.Empty;
 
+    /// <summary>How long a request may take, from sending to the last byte of the answer; taken when a request starts.</summary>
+    public static TimeSpan Timeout
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _timeoutTicks));
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(value, TimeSpan.Zero);
+            Interlocked.Exchange(ref _timeoutTicks, value.Ticks);
+        }
+    }
+
     /// <summary>Starts a GET of an http or https address.</summary>
     public static HttpGetRequest Get(string url)
     {
@@ -43,17 +62,25 @@ public sealed class HttpGetRequest : IRoutineWait
             return request;
         }
 
-        _ = Task.Run(() => request.RunAsync(uri));
+        if (Phone.Current.InternetReachability == NetworkReachability.NotReachable)
+        {
+            request.Finish(HttpGetResult.ConnectionError, 0, NoNetworkError, string.Empty);
+            return request;
+        }
+
+        var timeout = Timeout;
+        _ = Task.Run(() => request.RunAsync(uri, timeout));
         return request;
     }
 
     bool IRoutineWait.KeepWaiting(float scaledDelta, float unscaledDelta) => !_done;
 
-    private async Task RunAsync(Uri uri)
+    private async Task RunAsync(Uri uri, TimeSpan timeout)
     {
+        using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var answer = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var answer = await Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token).ConfigureAwait(false);
             var code = (int)answer.StatusCode;
             if (answer.Content.Headers.ContentLength > MaxAnswerBytes)
             {
@@ -61,11 +88,11 @@ public sealed class HttpGetRequest : IRoutineWait
                 return;
             }
 
-            await using var stream = await answer.Content.ReadAsStreamAsync().ConfigureAwait(false);
+            await using var stream = await answer.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             using var buffer = new MemoryStream();
             var chunk = new byte[8192];
             int read;
-            while ((read = await stream.ReadAsync(chunk).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk, deadline.Token).ConfigureAwait(false)) > 0)
             {
                 if (buffer.Length + read > MaxAnswerBytes)
                 {
@@ -100,9 +127,9 @@ public sealed class HttpGetRequest : IRoutineWait
                 Finish(HttpGetResult.ProtocolError, code, $"HTTP {code} {answer.ReasonPhrase}", text);
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
-            Finish(HttpGetResult.ConnectionError, 0, e is TaskCanceledException ? "timed out" : e.Message, string.Empty);
+            Finish(HttpGetResult.ConnectionError, 0, e is OperationCanceledException ? "timed out" : e.Message, string.Empty);
         }
     }
 

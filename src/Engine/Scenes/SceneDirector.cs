@@ -246,6 +246,49 @@ public sealed class SceneDirector
         return null;
     }
 
+    /// <summary>The first active object with the tag, searched depth first from the roots of the active scene, then the persistent scene.</summary>
+    public GameObject? FindByTag(string tag)
+    {
+        return Find(ActiveScene, tag) ?? Find(PersistentScene, tag);
+
+        static GameObject? Find(Scene scene, string tag)
+        {
+            foreach (var root in scene.RootList)
+            {
+                if (root.ActiveInHierarchy && !root.IsDestroyed && FindIn(root.Transform, tag) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+
+        static GameObject? FindIn(Transform t, string tag)
+        {
+            var go = t.GameObject;
+            if (!go.ActiveSelf || go.IsDestroyed)
+            {
+                return null;
+            }
+
+            if (go.Tag == tag)
+            {
+                return go;
+            }
+
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                if (FindIn(t.GetChild(i), tag) is { } found)
+                {
+                    return found;
+                }
+            }
+
+            return null;
+        }
+    }
+
     internal void CollectAllBehaviours(List<Behaviour> into)
     {
         foreach (var scene in new[] { ActiveScene, PersistentScene })
