@@ -6,6 +6,7 @@ using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Settings;
 using PocketTricks.Engine.Storage;
+using PocketTricks.Sdks.WorldTime;
 
 namespace PocketTricks.Desktop;
 
@@ -27,6 +28,7 @@ public sealed class WorldHost : IDisposable
     private readonly TextWriter _error;
     private readonly BackgroundDeviceReadings _readings;
     private bool _quitDone;
+    private WorldTimeServer? _worldTime;
 
     public WorldHost(DesktopOptions options, int screenWidth, int screenHeight, TextWriter error)
     {
@@ -71,6 +73,8 @@ public sealed class WorldHost : IDisposable
             StartError = ErrorText("The game settings could not be read.");
             return false;
         }
+
+        StartWorldTime();
 
         var mark = DebugLog.Memory.Total;
         bool loaded;
@@ -138,7 +142,35 @@ public sealed class WorldHost : IDisposable
         Quit();
         World.Dispose();
         _readings.Dispose();
+        if (_worldTime != null)
+        {
+            WorldTimeService.LocalBaseAddress = null;
+            _worldTime.Dispose();
+            _worldTime = null;
+        }
+
         DebugLog.CloseFile();
+    }
+
+    // The phone's world is simulated like the phone: unless the settings name a world-time service, the
+    // computer's own clock answers from the loopback address.
+    private void StartWorldTime()
+    {
+        if (!WorldTimeService.WantsLocalService)
+        {
+            return;
+        }
+
+        try
+        {
+            _worldTime = WorldTimeServer.Start();
+            WorldTimeService.LocalBaseAddress = _worldTime.BaseAddress;
+            DebugLog.Info("Desktop: world time answered at " + _worldTime.BaseAddress);
+        }
+        catch (IOException failure)
+        {
+            DebugLog.Error("Desktop: no local world-time service: " + failure.Message);
+        }
     }
 
     private void OpenDataFolder()

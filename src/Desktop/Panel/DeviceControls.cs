@@ -107,6 +107,9 @@ public sealed class DeviceControls
     public void ToggleCharger() =>
         Device.Battery = IsCharging ? BatteryStatus.Discharging : BatteryStatus.Charging;
 
+    /// <summary>Any battery state the phone can report: full on the charger, plugged in but not charging, and so on.</summary>
+    public void SetBattery(BatteryStatus status) => Device.Battery = status;
+
     public void BrightnessBy(int steps) => SetBrightness(Device.Brightness + (steps * BrightnessStep));
 
     public void SetBrightness(int value) => Device.Brightness = Math.Clamp(value, 0, Device.MaxBrightness);

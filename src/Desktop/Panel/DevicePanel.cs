@@ -3,14 +3,17 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Drawing;
+using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Panel;
 
 /// <summary>
-/// The on-screen phone: an overlay toggled by F1 that shows the device state and changes it by mouse
-/// or by the keys written on its buttons. The hint to open it stays in a corner. While it is open, the
-/// mouse over it belongs to the panel, not the game.
+/// The on-screen phone: a compact overlay toggled by F1, on the left below the level's title bar (the top
+/// right holds the skip and hint buttons and the top of the view is where keys appear), that shows the
+/// device state and changes it by mouse or by the keys written on its buttons. A status line in the
+/// bottom-right corner always shows how the phone is held and charged, next to the hint to open the panel.
+/// While it is open, the mouse over it belongs to the panel, not the game.
 /// </summary>
 public sealed class DevicePanel
 {
@@ -20,18 +23,18 @@ public sealed class DevicePanel
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
     private const float ReferenceHeight = 720f;
     private const float MinScale = 0.5f;
-    private const float Width = 470f;
-    private const float Margin = 12f;
-    private const float Padding = 12f;
-    private const float TitleHeight = 34f;
-    private const float LabelHeight = 24f;
-    private const float ButtonHeight = 28f;
-    private const float ButtonGap = 6f;
-    private const float RowGap = 8f;
-    private const float ButtonPadding = 8f;
-    private const float TextSize = 17f;
-    private const float TitleSize = 20f;
-    private const float HintSize = 16f;
+    private const float Width = 330f;
+    private const float Margin = 10f;
+    private const float TopOffset = 84f; // below the level's title bar (120 of 1080 design pixels)
+    private const float Padding = 8f;
+    private const float TitleHeight = 22f;
+    private const float LabelHeight = 18f;
+    private const float ButtonHeight = 22f;
+    private const float ButtonGap = 4f;
+    private const float RowGap = 5f;
+    private const float TextSize = 13f;
+    private const float TitleSize = 14f;
+    private const float HintSize = 15f;
 
     private static readonly Color Backdrop = new Color(14, 16, 24) * 0.88f;
     private static readonly Color Frame = new(250, 196, 60);
@@ -71,9 +74,11 @@ public sealed class DevicePanel
             [
                 new("举起 lift", Keys.L, controls.Lift),
             ]),
-            new("充电 charger", () => device.Battery.ToString(),
+            new("充电 charger", () => BatteryText(device.Battery),
             [
                 new("插拔 plug", Keys.C, controls.ToggleCharger),
+                new("充满 full", null, () => controls.SetBattery(BatteryStatus.Full)),
+                new("不充电 not charging", null, () => controls.SetBattery(BatteryStatus.NotCharging)),
             ]),
             new("亮度 brightness", () => device.Brightness.ToString(CultureInfo.InvariantCulture) + " / " + device.MaxBrightness.ToString(CultureInfo.InvariantCulture),
             [
@@ -82,7 +87,7 @@ public sealed class DevicePanel
                 new("0", null, () => controls.SetBrightness(0)),
                 new("max", null, () => controls.SetBrightness(device.MaxBrightness)),
             ]),
-            new("网络 network", () => controls.IsOnline ? "开 on (" + device.InternetReachability + ")" : "关 off",
+            new("网络 network", () => controls.IsOnline ? (device.InternetReachability == NetworkReachability.ReachableViaCarrierDataNetwork ? "开 on (carrier)" : "开 on (LAN)") : "关 off",
             [
                 new("开关 on/off", Keys.N, controls.ToggleNetwork),
             ]),
@@ -151,7 +156,7 @@ public sealed class DevicePanel
     public void Draw(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Point screen, Point mouse)
     {
         var scale = Scale(screen);
-        DrawHint(batch, brush, fonts, screen, scale);
+        DrawHint(batch, brush, fonts, screen, scale, Status());
         if (!IsOpen)
         {
             return;
@@ -163,14 +168,14 @@ public sealed class DevicePanel
 
         var x = _bounds.X + (Padding * scale);
         var y = _bounds.Y + (Padding * scale);
-        fonts.DrawText(batch, "手机面板 device panel  (F1)", new Vector2(x, y), TitleSize * scale, Frame);
+        fonts.DrawText(batch, "手机面板 device panel (F1)", new Vector2(x, y), TitleSize * scale, Frame);
         y += TitleHeight * scale;
 
         var buttonIndex = 0;
         foreach (var row in _rows)
         {
             fonts.DrawText(batch, row.Label, new Vector2(x, y), TextSize * scale, Dim);
-            fonts.DrawText(batch, row.Value(), new Vector2(x + (150f * scale), y), TextSize * scale, Ink);
+            fonts.DrawText(batch, row.Value(), new Vector2(x + (110f * scale), y), TextSize * scale, Ink);
             y += LabelHeight * scale;
             var buttons = row.Buttons;
             for (var i = 0; i < buttons.Count; i++)
@@ -201,6 +206,39 @@ public sealed class DevicePanel
         _ => key.ToString(),
     };
 
+    /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
+    public string Status()
+    {
+        var device = _controls.Device;
+        var text = "手机 phone: " + Degrees(_controls.TiltZ) + " · " + (_controls.IsFaceDown ? "朝下 face down" : "朝上 face up") +
+            " · " + BatteryText(device.Battery);
+        if (_controls.IsLifting)
+        {
+            text += " · 举起中 lifting";
+        }
+
+        if (!_controls.IsOnline)
+        {
+            text += " · 断网 offline";
+        }
+
+        if (device.ClockOffset != TimeSpan.Zero)
+        {
+            text += " · 时钟 clock " + Clock(device.ClockOffset, device.Now);
+        }
+
+        return text;
+    }
+
+    public static string BatteryText(BatteryStatus status) => status switch
+    {
+        BatteryStatus.Charging => "充电中 charging",
+        BatteryStatus.Full => "已充满 full",
+        BatteryStatus.NotCharging => "插着不充电 not charging",
+        BatteryStatus.Discharging => "未充电 on battery",
+        _ => "电池未知 unknown",
+    };
+
     private static string Degrees(float z) => z.ToString("0.#", CultureInfo.InvariantCulture) + "°";
 
     private static string Clock(TimeSpan offset, DateTime now)
@@ -221,15 +259,20 @@ public sealed class DevicePanel
         brush.FillRectangle(batch, new Rectangle(r.Right - width, r.Y, width, r.Height), color);
     }
 
-    private static void DrawHint(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Point screen, float scale)
+    private static void DrawHint(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Point screen, float scale, string status)
     {
-        var size = HintSize * scale;
-        var text = fonts.MeasureText(Hint, size);
-        var pad = 6f * scale;
         // bottom-right: the top corners hold the level's own buttons
-        var at = new Vector2(screen.X - text.X - (2 * pad) - (Margin * scale), screen.Y - text.Y - (2 * pad) - (Margin * scale));
-        brush.FillRectangle(batch, new Rectangle((int)at.X, (int)at.Y, (int)(text.X + (2 * pad)), (int)(text.Y + (2 * pad))), HintBackdrop);
+        var size = HintSize * scale;
+        var pad = 5f * scale;
+        var hint = fonts.MeasureText(Hint, size);
+        var at = new Vector2(screen.X - hint.X - (2 * pad) - (Margin * scale), screen.Y - hint.Y - (2 * pad) - (Margin * scale));
+        brush.FillRectangle(batch, new Rectangle((int)at.X, (int)at.Y, (int)(hint.X + (2 * pad)), (int)(hint.Y + (2 * pad))), HintBackdrop);
         fonts.DrawText(batch, Hint, at + new Vector2(pad), size, Ink);
+
+        var line = fonts.MeasureText(status, size);
+        var statusAt = new Vector2(screen.X - line.X - (2 * pad) - (Margin * scale), at.Y - line.Y - (3 * pad));
+        brush.FillRectangle(batch, new Rectangle((int)statusAt.X, (int)statusAt.Y, (int)(line.X + (2 * pad)), (int)(line.Y + (2 * pad))), HintBackdrop);
+        fonts.DrawText(batch, status, statusAt + new Vector2(pad), size, Frame);
     }
 
     private bool Pressed(in KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
@@ -239,9 +282,8 @@ public sealed class DevicePanel
     {
         var scale = Scale(screen);
         var width = Width * scale;
-        var buttonWidth = (width - (2 * Padding * scale) - (5 * ButtonGap * scale)) / 6f;
-        var left = screen.X - width - (Margin * scale);
-        var top = (Margin * scale) + (40f * scale);
+        var left = Margin * scale;
+        var top = TopOffset * scale;
         var y = top + ((Padding + TitleHeight) * scale);
 
         _buttonRects.Clear();
@@ -249,15 +291,15 @@ public sealed class DevicePanel
         {
             y += LabelHeight * scale;
 
-            // Rows with few buttons get wider ones.
-            var span = row.Buttons.Count <= 2 ? 3 : row.Buttons.Count <= 4 ? 1.5f : 1f;
+            // The buttons of a row share its width.
+            var count = Math.Max(1, row.Buttons.Count);
+            var w = (width - (2 * Padding * scale) - ((count - 1) * ButtonGap * scale)) / count;
             var x = left + (Padding * scale);
             // index loops: a foreach over the read-only list would box an enumerator per row, every frame
             var buttons = row.Buttons;
             for (var i = 0; i < buttons.Count; i++)
             {
                 var button = buttons[i];
-                var w = (buttonWidth * span) + (ButtonGap * scale * (span - 1f));
                 _buttonRects.Add((new Rectangle((int)x, (int)y, (int)w, (int)(ButtonHeight * scale)), button));
                 x += w + (ButtonGap * scale);
             }
