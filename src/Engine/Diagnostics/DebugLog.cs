@@ -5,17 +5,26 @@ namespace PocketTricks.Engine.Diagnostics;
 /// <summary>
 /// The game's debug log. Every line goes to <see cref="Memory"/> (always on), to the log file once
 /// <see cref="OpenFile"/> has been called, and to stderr when POCKETTRICKS_LOG_CONSOLE=1.
-/// Thread-safe: SDK stand-ins log from worker threads. It writes only the texts it is given,
+/// Levels may log in every frame, so a line costs the game little: the file is written through a buffer
+/// that a background timer flushes every <see cref="FlushIntervalMs"/>; an error line, and closing the
+/// file, flush at once. Thread-safe: SDK stand-ins log from worker threads. It writes only the texts it is given,
 /// so callers must never pass secrets.
 /// </summary>
 public static class DebugLog
 {
     private const string ConsoleVariable = "POCKETTRICKS_LOG_CONSOLE";
 
+    /// <summary>At most this long between a buffered line and the disk.</summary>
+    public const int FlushIntervalMs = 200;
+
+    private const int FileBufferBytes = 64 * 1024;
+
     private static readonly object Gate = new();
     private static readonly bool ToConsole = Environment.GetEnvironmentVariable(ConsoleVariable) == "1";
     private static StreamWriter? _file;
     private static string? _filePath;
+    private static Timer? _flushTimer;
+    private static bool _unflushed;
 
     public static MemoryLogSink Memory { get; } = new();
 
@@ -64,12 +73,14 @@ public static class DebugLog
         }
 
         var stream = new FileStream(fullPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        var writer = new StreamWriter(stream, new UTF8Encoding(false), FileBufferBytes) { AutoFlush = false };
         lock (Gate)
         {
             _file?.Dispose();
             _file = writer;
             _filePath = fullPath;
+            _unflushed = false;
+            _flushTimer ??= new Timer(_ => FlushFile(), null, FlushIntervalMs, FlushIntervalMs);
         }
     }
 
@@ -77,9 +88,41 @@ public static class DebugLog
     {
         lock (Gate)
         {
-            _file?.Dispose();
+            _flushTimer?.Dispose();
+            _flushTimer = null;
+            try
+            {
+                _file?.Dispose();
+            }
+            catch (IOException)
+            {
+                // the last buffered lines could not be written; nothing more to do
+            }
+
             _file = null;
             _filePath = null;
+        }
+    }
+
+    /// <summary>Writes the buffered lines to the log file now.</summary>
+    public static void FlushFile()
+    {
+        lock (Gate)
+        {
+            if (_file == null || !_unflushed)
+            {
+                return;
+            }
+
+            try
+            {
+                _file.Flush();
+                _unflushed = false;
+            }
+            catch (IOException failure)
+            {
+                DropFile(failure);
+            }
         }
     }
 
@@ -108,20 +151,39 @@ public static class DebugLog
             try
             {
                 _file.WriteLine(formatted);
+                _unflushed = true;
+                if (level == LogLevel.Error)
+                {
+                    _file.Flush();
+                    _unflushed = false;
+                }
             }
             catch (IOException failure)
             {
-                // A full disk must not take the game down: drop the file sink and say so once, in memory.
-                var lost = _filePath;
-                _file.Dispose();
-                _file = null;
-                _filePath = null;
-                Memory.Add(new LogLine(
-                    LogLevel.Error,
-                    "Log file " + lost + " could not be written, file logging stopped: " + failure.Message,
-                    DateTime.UtcNow));
+                DropFile(failure);
             }
         }
+    }
+
+    // A full disk must not take the game down: drop the file sink and say so once, in memory. Called under Gate.
+    private static void DropFile(IOException failure)
+    {
+        var lost = _filePath;
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // its buffer cannot be written either
+        }
+
+        _file = null;
+        _filePath = null;
+        Memory.Add(new LogLine(
+            LogLevel.Error,
+            "Log file " + lost + " could not be written, file logging stopped: " + failure.Message,
+            DateTime.UtcNow));
     }
 
     private static string Format(LogLine line) =>

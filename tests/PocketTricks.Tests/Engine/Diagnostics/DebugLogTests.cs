@@ -79,6 +79,32 @@ public sealed class DebugLogTests : IDisposable
     }
 
     [Fact]
+    public void Buffered_lines_reach_the_file_within_the_flush_interval_and_an_error_line_at_once()
+    {
+        var logFile = Path.Combine(_folder, "game.log");
+        DebugLog.OpenFile(logFile);
+        DebugLog.Info("every frame");
+        DebugLog.Error("something broke");
+        Assert.Equal(["every frame", "something broke"], ReadWhileOpen(logFile));
+
+        DebugLog.Info("next frame");
+        var deadline = DateTime.UtcNow.AddMilliseconds(DebugLog.FlushIntervalMs * 10);
+        while (ReadWhileOpen(logFile).Length < 3 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(DebugLog.FlushIntervalMs / 4);
+        }
+
+        Assert.Equal("next frame", ReadWhileOpen(logFile)[^1]);
+    }
+
+    private static string[] ReadWhileOpen(string file)
+    {
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[(l.IndexOf("] ", StringComparison.Ordinal) + 2)..].TrimEnd('\r')).ToArray();
+    }
+
+    [Fact]
     public void Exception_logs_one_error_line_with_context_type_message_and_stack()
     {
         Exception caught;
