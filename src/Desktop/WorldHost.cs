@@ -95,6 +95,7 @@ public sealed class WorldHost : IDisposable
         }
 
         DebugLog.Info($"Desktop: started in scene \"{StartScene}\"");
+        DebugLog.FlushFile(); // the start-up is on disk at once, whatever happens next
         return true;
     }
 

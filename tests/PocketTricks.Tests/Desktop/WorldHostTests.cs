@@ -5,6 +5,7 @@ using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Settings;
 using PocketTricks.Engine.Storage;
+using PocketTricks.Sdks.WorldTime;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -44,6 +45,33 @@ public sealed class WorldHostTests : IDisposable
         _host = new WorldHost(options, 800, 450, _error);
         _host.World.Scenes.RegisterSceneFile("quit", Path.Combine(TestWorld.FixturesFolder, "desktop-quit.scene.json"));
         return _host;
+    }
+
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("https://worldtime.example", false)]
+    public async Task Unless_the_settings_name_a_world_time_service_the_host_answers_from_the_loopback_address(string setting, bool local)
+    {
+        GameSettings.Current = GameSettings.FromValues(new Dictionary<string, string> { [WorldTimeService.BaseAddressSetting] = setting });
+        var host = Host("--scene", "quit");
+        Assert.True(host.Start(), host.StartError);
+
+        Assert.Equal(local, WorldTimeService.LocalBaseAddress != null);
+        if (local)
+        {
+            Assert.StartsWith("http://127.0.0.1:", WorldTimeService.BaseAddress, StringComparison.Ordinal);
+            using var client = new System.Net.Http.HttpClient();
+            var answer = await client.GetStringAsync(WorldTimeService.BaseAddress + WorldTimeService.IpPath);
+            Assert.Contains("\"datetime\":", answer, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(setting, WorldTimeService.BaseAddress);
+        }
+
+        host.Dispose();
+        _host = null;
+        Assert.Null(WorldTimeService.LocalBaseAddress);
     }
 
     [Fact]

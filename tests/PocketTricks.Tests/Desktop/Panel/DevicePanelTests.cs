@@ -75,4 +75,47 @@ public class DevicePanelTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 450)]
+    public void The_open_panel_leaves_the_skip_and_hint_buttons_and_the_top_of_the_view_free(int width, int height)
+    {
+        var screen = new Point(width, height);
+        var panel = new DevicePanel(new DeviceControls(new DeviceState())) { IsOpen = true };
+        panel.Update(new KeyboardState(), NoMouse, screen);
+        var k = width / 1920f;
+
+        // the title bar's buttons, and where level 8's key appears (the view's upper middle)
+        Point[] mustShow = [new((int)(1815 * k), (int)(60 * k)), new((int)(1645 * k), (int)(60 * k)), new((int)(0.6f * width), (int)(0.19f * height))];
+        Assert.All(mustShow, p => Assert.False(panel.Covers(p), $"the panel covers {p}"));
+        Assert.True(panel.Covers(panel.ButtonAreas[0].Bounds.Center));
+        Assert.All(panel.ButtonAreas, b => Assert.True(b.Bounds.Right < width / 3 && b.Bounds.Top > 120 * k * 0.7f, b.Button.Caption));
+    }
+
+    [Fact]
+    public void The_charger_buttons_reach_every_battery_state_and_the_status_line_shows_it()
+    {
+        var device = new DeviceState();
+        var panel = new DevicePanel(new DeviceControls(device)) { IsOpen = true };
+        panel.Update(new KeyboardState(), NoMouse, Screen);
+
+        void Click(string caption)
+        {
+            var at = panel.ButtonAreas.First(b => b.Button.Caption == caption).Bounds.Center;
+            panel.Update(new KeyboardState(), Mouse(at, true), Screen);
+            panel.Update(new KeyboardState(), Mouse(at, false), Screen);
+        }
+
+        var seen = new List<BatteryStatus>();
+        foreach (var caption in new[] { "插拔 plug", "插拔 plug", "充满 full", "不充电 not charging", "插拔 plug" })
+        {
+            Click(caption);
+            seen.Add(device.Battery);
+            Assert.Contains(DevicePanel.BatteryText(device.Battery), panel.Status(), StringComparison.Ordinal);
+        }
+
+        Assert.Equal([BatteryStatus.Charging, BatteryStatus.Discharging, BatteryStatus.Full, BatteryStatus.NotCharging, BatteryStatus.Charging], seen);
+    }
 }
