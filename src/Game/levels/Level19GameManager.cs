@@ -39,6 +39,9 @@ public partial class Level19GameManager : LevelGameBaseManager
 
     private float timeDao;
 
+    // The second the clock shows, so its text is made once a second rather than every frame.
+    private long _shownSecond = long.MinValue;
+
     // The answer's member that the level reads.
     public struct TimeData
     {
@@ -54,7 +57,12 @@ public partial class Level19GameManager : LevelGameBaseManager
         if (time != null)
         {
             var shown = Phone.Current.UtcNow + TimeZoneInfo.Local.BaseUtcOffset;
-            time.Text = shown.ToString(CultureInfo.CurrentCulture);
+            var second = shown.Ticks / TimeSpan.TicksPerSecond;
+            if (second != _shownSecond)
+            {
+                _shownSecond = second;
+                time.Text = shown.ToString(CultureInfo.CurrentCulture);
+            }
         }
 
         timeDao += GameTime.DeltaTime;

@@ -41,5 +41,6 @@ public sealed class Level17PlaythroughTests : IDisposable
         _player.WalkTo(8.6f, 8f);
         _player.Release();
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
+        Assert.Equal(1, _world.Log.CountOf("角色死了"));
     }
 }
