@@ -87,6 +87,47 @@ public sealed class HttpGetRequestTests : IDisposable
         Assert.Equal(0, request.ResponseCode);
     }
 
+    [Fact]
+    public void A_phone_without_network_gets_a_network_error_at_once_even_from_the_loopback_address()
+    {
+        var previous = PocketTricks.Engine.Device.Phone.Current;
+        PocketTricks.Engine.Device.Phone.Current = new PocketTricks.Engine.Device.DeviceState
+        {
+            InternetReachability = PocketTricks.Engine.Device.NetworkReachability.NotReachable,
+        };
+        try
+        {
+            var request = HttpGetRequest.Get(_base + "api/ip");
+            Assert.True(request.IsDone);
+            Assert.Equal(HttpGetResult.ConnectionError, request.Result);
+            Assert.Equal(HttpGetRequest.NoNetworkError, request.Error);
+        }
+        finally
+        {
+            PocketTricks.Engine.Device.Phone.Current = previous;
+        }
+    }
+
+    [Fact]
+    public void An_answer_slower_than_the_timeout_is_a_connection_error()
+    {
+        var previous = HttpGetRequest.Timeout;
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start(); // accepts the connection but never answers
+        try
+        {
+            HttpGetRequest.Timeout = TimeSpan.FromMilliseconds(200);
+            var request = HttpGetRequest.Get($"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}/api/ip");
+            Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(5)));
+            Assert.Equal(HttpGetResult.ConnectionError, request.Result);
+            Assert.Equal("timed out", request.Error);
+        }
+        finally
+        {
+            HttpGetRequest.Timeout = previous;
+        }
+    }
+
     private async Task Serve()
     {
         while (_server.IsListening)
