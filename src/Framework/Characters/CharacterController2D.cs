@@ -11,6 +11,9 @@ namespace PocketTricks.Framework.Characters;
 /// falling onto them from above, the "OneWayPlatforms" layer. Abilities set its speed; it reports what it
 /// touches. The body box is the object's BoxCollider2D (kept for triggers), or a default box without one.
 /// While standing on a collider that moves, the rider is carried by that collider's movement since the last step.
+/// A dynamic body on a solid layer blocks the body like a wall, a hair's breadth away so the physics solver never
+/// shoves it by overlap; walking into it pushes it with at most <see cref="MaxPushForce"/>, so a heavy body that
+/// friction holds stays put and a light one slides.
 /// </summary>
 public sealed class CharacterController2D : Behaviour
 {
@@ -26,6 +29,10 @@ public sealed class CharacterController2D : Behaviour
     public const float ContactTolerance = 1e-3f;
     public const float MinimumMove = 1e-5f;
     public const float MinimumUpNormal = 0.5f;
+
+    // Pushing dynamic bodies: the most force (newtons) the walk puts on a body in the way, and the gap kept to it.
+    public const float DefaultMaxPushForce = 25f;
+    public const float DynamicBodyGap = 0.02f;
 
     // Body box used when the object has no BoxCollider2D.
     public const float DefaultBodyWidth = 0.8f;
@@ -49,6 +56,9 @@ public sealed class CharacterController2D : Behaviour
     /// <summary>Whether gravity accelerates the body (dashes switch it off).</summary>
     public bool GravityActive { get; set; } = true;
 
+    /// <summary>The most force a walk into a dynamic body pushes it with.</summary>
+    public float MaxPushForce { get; set; } = DefaultMaxPushForce;
+
     /// <summary>Layers that block the body on all sides.</summary>
     public int PlatformMask { get; set; }
 
@@ -69,6 +79,12 @@ public sealed class CharacterController2D : Behaviour
     public Collider2D? StandingOn { get; private set; }
 
     public bool IsStandingOnOneWayPlatform { get; private set; }
+
+    /// <summary>True for the step in which the body came down onto something after being in the air.</summary>
+    public bool JustLanded { get; private set; }
+
+    /// <summary>How fast the body was falling (units/s, positive) when it last landed.</summary>
+    public float LandingSpeed { get; private set; }
 
     /// <summary>True while one-way platforms are ignored after a drop.</summary>
     public bool IsDroppingThrough => _dropThroughTimeLeft > 0f;
@@ -134,6 +150,7 @@ public sealed class CharacterController2D : Behaviour
         IsCollidingRight = false;
         IsCollidingAbove = false;
         IsStandingOnOneWayPlatform = false;
+        JustLanded = false;
         StandingOn = null;
         _groundTransform = null;
     }
@@ -179,6 +196,8 @@ public sealed class CharacterController2D : Behaviour
         var oneWayMask = OneWayPlatformMask & ~(1 << GameObject.Layer);
 
         CarryWithGround(solidMask);
+        var wasGrounded = IsGrounded;
+        JustLanded = false;
 
         if (_dropThroughTimeLeft > 0f)
         {
@@ -219,6 +238,7 @@ public sealed class CharacterController2D : Behaviour
         else
         {
             MoveDown(-dy, solidMask, oneWayMask);
+            JustLanded = IsGrounded && !wasGrounded;
         }
 
         IsCollidingLeft |= Probe(-1f, solidMask);
@@ -274,16 +294,17 @@ public sealed class CharacterController2D : Behaviour
     {
         var dir = MathF.Sign(dx);
         var distance = MathF.Abs(dx);
-        var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, new Vector2(dir, 0f), distance + SkinWidth, solidMask);
+        var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, new Vector2(dir, 0f), distance + SkinWidth + DynamicBodyGap, solidMask);
         var move = distance;
         var blocked = false;
         if (hit)
         {
-            var free = MathF.Max(hit.Distance - SkinWidth, -SkinWidth);
+            var free = MathF.Max(hit.Distance - Clearance(hit.Collider), -SkinWidth);
             if (free < distance)
             {
                 move = free;
                 blocked = true;
+                BodyPush.Push(hit.Collider!, dir, MathF.Abs(_speed.X), MaxPushForce, GameTime.DeltaTime);
             }
         }
 
@@ -305,11 +326,11 @@ public sealed class CharacterController2D : Behaviour
 
     private void MoveUp(float dy, int solidMask)
     {
-        var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, Vector2.UnitY, dy + SkinWidth, solidMask);
+        var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, Vector2.UnitY, dy + SkinWidth + DynamicBodyGap, solidMask);
         var move = dy;
         if (hit)
         {
-            var free = MathF.Max(hit.Distance - SkinWidth, -SkinWidth);
+            var free = MathF.Max(hit.Distance - Clearance(hit.Collider), -SkinWidth);
             if (free < dy)
             {
                 move = free;
@@ -326,7 +347,7 @@ public sealed class CharacterController2D : Behaviour
     {
         var center = BodyCenter;
         var size = CastSize();
-        var reach = MathF.Max(dy, SkinWidth) + SkinWidth;
+        var reach = MathF.Max(dy, SkinWidth) + SkinWidth + DynamicBodyGap;
         var landDistance = float.MaxValue;
         Collider2D? ground = null;
         var oneWay = false;
@@ -355,7 +376,7 @@ public sealed class CharacterController2D : Behaviour
         var landed = false;
         if (ground != null)
         {
-            var free = MathF.Max(landDistance - SkinWidth, -SkinWidth);
+            var free = MathF.Max(landDistance - Clearance(ground), -SkinWidth);
             if (free <= dy + ContactTolerance)
             {
                 move = MathF.Min(free, dy);
@@ -364,6 +385,11 @@ public sealed class CharacterController2D : Behaviour
         }
 
         Translate(0f, -move);
+        if (landed && !IsGrounded)
+        {
+            LandingSpeed = MathF.Max(-_speed.Y, 0f);
+        }
+
         IsGrounded = landed;
         StandingOn = landed ? ground : null;
         IsStandingOnOneWayPlatform = landed && oneWay;
@@ -378,6 +404,10 @@ public sealed class CharacterController2D : Behaviour
         var hit = Physics2D.BoxCast(BodyCenter, CastSize(), 0f, new Vector2(dir, 0f), SkinWidth * 2f, solidMask);
         return hit && hit.Distance - SkinWidth <= ContactTolerance;
     }
+
+    // How far the cast box stops short of a collider: the skin, and for a dynamic body the gap as well.
+    private static float Clearance(Collider2D? collider) =>
+        collider?.AttachedRigidbody is { BodyType: RigidbodyType2D.Dynamic, IsActiveAndEnabled: true } ? SkinWidth + DynamicBodyGap : SkinWidth;
 
     private Vector2 CastSize()
     {
