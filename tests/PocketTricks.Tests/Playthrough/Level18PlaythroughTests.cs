@@ -42,4 +42,27 @@ public sealed class Level18PlaythroughTests : IDisposable
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 4f, "the success panel");
         Assert.DoesNotContain("角色死了", _world.Log.Snapshot().Select(l => l.Text));
     }
+
+    [Fact]
+    public void A_single_jump_does_not_reach_the_picture()
+    {
+        _player.WalkTo(-6.5f);
+        _player.Release();
+        _player.Jump();
+        _world.RunFor(1.5f);
+
+        Assert.NotNull(GameObject.Find("/LevelBG"));
+        Assert.False(_world.Log.Contains("PlayMedium"));
+    }
+
+    [Fact]
+    public void The_best_double_jump_from_the_edge_falls_into_the_pit()
+    {
+        _player.WalkTo(-4.7f);
+        _player.Jump();
+        _world.RunFor(0.45f);
+        _player.Jump();
+        _world.RunUntil(() => _world.Log.Contains("角色死了"), 4f, "the fall into the pit");
+        Assert.False(SuccessPanel.ActiveSelf);
+    }
 }
