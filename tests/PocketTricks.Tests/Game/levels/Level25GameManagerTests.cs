@@ -2,7 +2,6 @@ using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Rendering;
 using PocketTricks.Engine.Storage;
 using PocketTricks.Framework.Characters;
-using PocketTricks.Framework.Events;
 using PocketTricks.Framework.Levels;
 using PocketTricks.Tests.Support;
 using Xunit;
@@ -87,13 +86,14 @@ public sealed class Level25GameManagerTests : IDisposable
     [Fact]
     public void A_level_start_with_no_players_leaves_the_level_as_it_is()
     {
-        LoadLevel();
         Preferences.SetInt(Mark, 1);
-        LevelManager.Instance.Players.Clear();
+        Assert.True(_world.Load("25"));
+        GameObject.Find("/LevelFrame/LevelManager")!.GetComponent<LevelManager>()!.SceneCharacters.Clear();
+        _world.Step(3);
 
-        GameObject.FindFirstObjectOfType<Level25GameManager>()!.OnFrameworkEvent(new FrameworkEvent(FrameworkEventType.LevelStart, null));
-
+        Assert.Empty(LevelManager.Instance.Players);
         Assert.Equal(Layers.NameToLayer("Platforms"), Platform.Layer);
         Assert.True(GameObject.Find("/Spikes")!.ActiveSelf);
+        Assert.Equal(1, Preferences.GetInt(Mark));
     }
 }

@@ -11,6 +11,7 @@ public sealed class LevelStartWithoutPlayersTests
     [InlineData("3")]
     [InlineData("4")]
     [InlineData("10")]
+    [InlineData("18")]
     public void A_level_start_with_no_players_changes_nothing(string level)
     {
         using var scene = new LevelScene(level, withoutPlayers: true);
