@@ -204,24 +204,5 @@ public sealed class WorldHost : IDisposable
         return last == null ? headline : headline + "\n\n" + last;
     }
 
-    private static string? LastError(int sinceMark)
-    {
-        var lines = DebugLog.Memory.Snapshot();
-        var newest = DebugLog.Memory.Total;
-        for (var i = lines.Count - 1; i >= 0; i--)
-        {
-            // Snapshot holds the newest Count lines; line i is number newest - Count + i.
-            if (newest - lines.Count + i < sinceMark)
-            {
-                break;
-            }
-
-            if (lines[i].Level == LogLevel.Error)
-            {
-                return lines[i].Text;
-            }
-        }
-
-        return null;
-    }
+    private static string? LastError(int sinceMark) => DebugLog.Memory.LastErrorSince(sinceMark);
 }

@@ -6,13 +6,25 @@ namespace PocketTricks.Engine.Diagnostics;
 /// <see cref="Total"/> counts every line added since the sink was made or last cleared; unlike
 /// <see cref="Count"/> it keeps growing when old lines are dropped, so it is the mark to take
 /// before an action and hand to <see cref="TextsSince"/> afterwards.
+/// Error lines are also kept on their own: the first <see cref="StartErrorCapacity"/> of the run stay for
+/// good, and the latest <see cref="ErrorCapacity"/> in a ring of their own, so a flood of information lines
+/// cannot push out the error that the error screen shows.
 /// </summary>
 public sealed class MemoryLogSink
 {
     public const int Capacity = 20_000;
 
+    /// <summary>Error lines kept from the start of the run, however many lines follow.</summary>
+    public const int StartErrorCapacity = 64;
+
+    /// <summary>Latest error lines kept apart from the main ring.</summary>
+    public const int ErrorCapacity = 256;
+
     private readonly object _gate = new();
     private readonly LogLine[] _lines = new LogLine[Capacity];
+    private readonly List<(int Number, LogLine Line)> _startErrors = new(StartErrorCapacity);
+    private readonly (int Number, LogLine Line)[] _errors = new (int, LogLine)[ErrorCapacity];
+    private int _errorCount;
 
     // _lines is a ring: the oldest held line sits at _start, and _count lines follow it.
     private int _start;
@@ -58,7 +70,53 @@ public sealed class MemoryLogSink
                 _start = (_start + 1) % Capacity;
             }
 
+            if (line.Level == LogLevel.Error)
+            {
+                if (_startErrors.Count < StartErrorCapacity)
+                {
+                    _startErrors.Add((_total, line));
+                }
+
+                _errors[_errorCount % ErrorCapacity] = (_total, line);
+                _errorCount++;
+            }
+
             _total++;
+        }
+    }
+
+    /// <summary>The error lines kept from the start of the run (at most <see cref="StartErrorCapacity"/>), oldest first.</summary>
+    public IReadOnlyList<LogLine> StartErrors()
+    {
+        lock (_gate)
+        {
+            var copy = new LogLine[_startErrors.Count];
+            for (var i = 0; i < copy.Length; i++)
+            {
+                copy[i] = _startErrors[i].Line;
+            }
+
+            return copy;
+        }
+    }
+
+    /// <summary>The text of the newest error line added since <paramref name="mark"/>, or null; kept even when the main ring has dropped it.</summary>
+    public string? LastErrorSince(int mark)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(mark);
+        lock (_gate)
+        {
+            var held = Math.Min(_errorCount, ErrorCapacity);
+            if (held > 0)
+            {
+                var newest = _errors[(_errorCount - 1) % ErrorCapacity];
+                if (newest.Number >= mark)
+                {
+                    return newest.Line.Text;
+                }
+            }
+
+            return null;
         }
     }
 
@@ -68,6 +126,9 @@ public sealed class MemoryLogSink
         lock (_gate)
         {
             Array.Clear(_lines);
+            Array.Clear(_errors);
+            _startErrors.Clear();
+            _errorCount = 0;
             _start = 0;
             _count = 0;
             _total = 0;

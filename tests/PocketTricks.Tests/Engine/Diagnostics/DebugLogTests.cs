@@ -126,4 +126,47 @@ public sealed class DebugLogTests : IDisposable
         Assert.StartsWith("Loading scene 12: System.InvalidOperationException: boom\n", line.Text);
         Assert.Contains(nameof(Exception_logs_one_error_line_with_context_type_message_and_stack), line.Text);
     }
+
+    [Theory]
+    [InlineData(1, 0)] // under the cap: one file
+    [InlineData(3, 2)] // rotated twice
+    [InlineData(40, 3)] // rotated often: only the kept count of old files stay
+    public void File_is_rotated_at_its_cap_and_keeps_a_few_old_files(int kilobytes, int expectedOldFiles)
+    {
+        const int cap = 1024;
+        const int keep = 3;
+        var logFile = Path.Combine(_folder, "logs", "game.log");
+        DebugLog.OpenFile(logFile, cap, keep);
+        var line = new string('x', 100);
+        for (var written = 0; written < (kilobytes * 1024) - 200; written += 100 + 34)
+        {
+            DebugLog.Info(line);
+        }
+
+        DebugLog.Info("last line");
+        DebugLog.CloseFile();
+
+        var files = Directory.GetFiles(Path.Combine(_folder, "logs"));
+        Assert.Equal(1 + expectedOldFiles, files.Length);
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= cap + 200, f));
+        Assert.EndsWith("[Info] last line", File.ReadAllLines(logFile)[^1]);
+        for (var n = 1; n <= expectedOldFiles; n++)
+        {
+            Assert.True(File.Exists(logFile + "." + n));
+        }
+    }
+
+    [Fact]
+    public void A_file_already_over_its_cap_is_rotated_when_opened()
+    {
+        var logFile = Path.Combine(_folder, "game.log");
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(logFile, new string('o', 5000));
+        DebugLog.OpenFile(logFile, 4096, 2);
+        DebugLog.Info("fresh");
+        DebugLog.CloseFile();
+
+        Assert.Equal(5000, new FileInfo(logFile + ".1").Length);
+        Assert.Single(File.ReadAllLines(logFile));
+    }
 }

@@ -56,4 +56,22 @@ public class MemoryLogSinkTests
         Assert.Empty(sink.TextsSince(0));
         Assert.Empty(sink.TextsSince(3));
     }
+
+    [Fact]
+    public void Start_errors_and_the_latest_error_outlive_a_flood_of_lines()
+    {
+        var sink = new MemoryLogSink();
+        sink.Add(new LogLine(LogLevel.Error, "settings unreadable", DateTime.UtcNow));
+        var mark = sink.Total;
+        sink.Add(new LogLine(LogLevel.Error, "scene \"1\" could not be loaded", DateTime.UtcNow));
+        AddNumbered(sink, 0, MemoryLogSink.Capacity * 2);
+
+        Assert.False(sink.Contains("settings unreadable"));
+        Assert.Equal(["settings unreadable", "scene \"1\" could not be loaded"], sink.StartErrors().Select(l => l.Text));
+        Assert.Equal("scene \"1\" could not be loaded", sink.LastErrorSince(mark));
+        Assert.Null(sink.LastErrorSince(sink.Total));
+        sink.Clear();
+        Assert.Empty(sink.StartErrors());
+        Assert.Null(sink.LastErrorSince(0));
+    }
 }
