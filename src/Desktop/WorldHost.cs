@@ -27,6 +27,7 @@ public sealed class WorldHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly TextWriter _error;
     private readonly BackgroundDeviceReadings _readings;
+    private DataFolderLock? _folderLock;
     private bool _quitDone;
     private WorldTimeServer? _worldTime;
 
@@ -58,10 +59,17 @@ public sealed class WorldHost : IDisposable
     /// <summary>True once the game asked to quit (or the window was closed).</summary>
     public bool QuitRequested => World.QuitRequested;
 
-    /// <summary>Opens preferences and the log, then loads the first scene; false when it could not be loaded.</summary>
+    /// <summary>
+    /// Takes the data folder, opens the log and then preferences (so what the store reports reaches the
+    /// log file), then loads the first scene; false when the folder is in use by another copy or the
+    /// scene could not be loaded.
+    /// </summary>
     public bool Start()
     {
-        OpenDataFolder();
+        if (!OpenDataFolder())
+        {
+            return false;
+        }
 
         try
         {
@@ -150,7 +158,12 @@ public sealed class WorldHost : IDisposable
             _worldTime = null;
         }
 
-        DebugLog.CloseFile();
+        if (_folderLock != null)
+        {
+            DebugLog.CloseFile();
+            _folderLock.Dispose();
+            _folderLock = null;
+        }
     }
 
     // The phone's world is simulated like the phone: unless the settings name a world-time service, the
@@ -174,18 +187,29 @@ public sealed class WorldHost : IDisposable
         }
     }
 
-    private void OpenDataFolder()
+    private bool OpenDataFolder()
     {
         try
         {
             DataDir = DataDirectory.Resolve(_options.DataDir);
-            Preferences.Store = new PreferenceStore(DataDirectory.PreferencesFile(DataDir));
+            _folderLock = DataFolderLock.TryTake(DataDir);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
         {
             _error.WriteLine("PocketTricks: preferences are kept in memory only: " + failure.Message);
             Preferences.Store = PreferenceStore.InMemory();
-            return;
+            return true;
+        }
+
+        if (_folderLock == null)
+        {
+            // The other copy owns the folder's preferences and log; this one touches neither.
+            Preferences.Store = PreferenceStore.InMemory();
+            var message = "Pocket Tricks is already running with the data folder " + DataDir +
+                ". Close that copy first, or start this one with --data-dir and another folder.";
+            DebugLog.Error(message);
+            StartError = message;
+            return false;
         }
 
         try
@@ -196,6 +220,18 @@ public sealed class WorldHost : IDisposable
         {
             _error.WriteLine("PocketTricks: the log file could not be opened, logging to memory only: " + failure.Message);
         }
+
+        try
+        {
+            Preferences.Store = new PreferenceStore(DataDirectory.PreferencesFile(DataDir));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            _error.WriteLine("PocketTricks: preferences are kept in memory only: " + failure.Message);
+            Preferences.Store = PreferenceStore.InMemory();
+        }
+
+        return true;
     }
 
     private static string ErrorText(string headline, int sinceMark = 0)

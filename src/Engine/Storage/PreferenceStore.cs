@@ -14,9 +14,11 @@ namespace PocketTricks.Engine.Storage;
 /// <para>
 /// The file is <c>{ "version": 1, "values": { "key": { "type": "int" | "float" | "string", "value": ... } } }</c>.
 /// Floats that are not finite are written as the strings "NaN", "Infinity" and "-Infinity".
-/// Save writes <c>NAME.tmp</c> next to the file, flushes it to disk and renames it over the file, so the file
-/// always holds either the previous or the new save. A missing file is a fresh install. A file that cannot be
-/// read as this format is moved aside to <c>NAME.corrupt-TIMESTAMP</c>, logged, and the store starts empty.
+/// Save writes <c>NAME.tmp</c> next to the file, flushes it to disk, renames it over the file and syncs the
+/// folder, so the file always holds either the previous or the new save, also after a power cut. A missing
+/// file is a fresh install. A file that cannot be read as this format is moved aside to
+/// <c>NAME.corrupt-TIMESTAMP</c> and logged; the entries that could still be read are kept (and saved at once
+/// into a new file), so one bad entry does not reset the progress.
 /// </para>
 /// Meant for the main thread; a lock guards it anyway.
 /// </summary>
@@ -155,6 +157,10 @@ public sealed class PreferenceStore
                 }
 
                 File.Move(tempPath, FilePath, overwrite: true);
+
+                // The rename lives in the folder's own data: until that reaches the disk, a power cut can
+                // bring back the old file or none.
+                DirectorySync.Flush(folder);
                 _saveCount++;
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
@@ -179,6 +185,7 @@ public sealed class PreferenceStore
 
     private static bool TryParse(byte[] bytes, Dictionary<string, PreferenceValue> into, out string problem)
     {
+        var skipped = new List<string>();
         JsonDocument document;
         try
         {
@@ -216,12 +223,19 @@ public sealed class PreferenceStore
             {
                 if (!TryParseEntry(entry.Value, out var value))
                 {
-                    problem = "the entry \"" + entry.Name + "\" is not a typed value";
-                    return false;
+                    skipped.Add(entry.Name);
+                    continue;
                 }
 
                 into[entry.Name] = value;
             }
+        }
+
+        if (skipped.Count > 0)
+        {
+            problem = (skipped.Count == 1 ? "the entry \"" : "the entries \"") + string.Join("\", \"", skipped) +
+                (skipped.Count == 1 ? "\" is not a typed value" : "\" are not typed values");
+            return false;
         }
 
         problem = string.Empty;
@@ -310,22 +324,29 @@ public sealed class PreferenceStore
         }
 
         var parsed = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        if (TryParse(bytes, parsed, out var problem))
+        var whole = TryParse(bytes, parsed, out var problem);
+        foreach (var pair in parsed)
         {
-            foreach (var pair in parsed)
-            {
-                _values[pair.Key] = pair.Value;
-            }
+            _values[pair.Key] = pair.Value;
         }
-        else
+
+        if (!whole)
         {
-            KeepAside(problem);
+            KeepAside(problem, parsed.Count);
+            if (parsed.Count > 0)
+            {
+                // What could be read is progress: write it back at once, so it no longer hangs on the bad copy.
+                Save();
+            }
         }
     }
 
     // Moves the unreadable file out of the way, so the next save cannot overwrite what may still be recovered.
-    private void KeepAside(string problem)
+    private void KeepAside(string problem, int keptEntries = 0)
     {
+        var outcome = keptEntries == 0
+            ? "started with empty preferences."
+            : "kept the " + keptEntries.ToString(CultureInfo.InvariantCulture) + " entries that could be read.";
         var stamped = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture);
         var aside = stamped;
         for (var n = 2; File.Exists(aside); n++)
@@ -337,12 +358,12 @@ public sealed class PreferenceStore
         {
             File.Move(FilePath!, aside);
             DebugLog.Error("Preferences file " + FilePath + " is corrupt (" + problem + "); kept it aside as " +
-                aside + " and started with empty preferences.");
+                aside + " and " + outcome);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error("Preferences file " + FilePath + " is corrupt (" + problem + ") and could not be kept aside as " +
-                aside + " (" + failure.Message + "); started with empty preferences.");
+                aside + " (" + failure.Message + "); " + outcome);
         }
     }
 

@@ -163,4 +163,46 @@ public sealed class WorldHostTests : IDisposable
 
         Assert.Equal(1, QuitCounter.Quits);
     }
+
+    [Fact]
+    public void A_corrupt_preferences_file_is_reported_in_the_log_file()
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(DataDirectory.PreferencesFile(_dataDir), "{ not json");
+        var host = Host("--scene", "quit");
+
+        Assert.True(host.Start(), host.StartError);
+        host.Dispose();
+
+        var log = File.ReadAllText(DataDirectory.LogFile(_dataDir));
+        Assert.Contains("Preferences file " + DataDirectory.PreferencesFile(_dataDir) + " is corrupt", log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_touches_neither_progress_nor_log()
+    {
+        var other = new PreferenceStore(DataDirectory.PreferencesFile(_dataDir));
+        other.SetInt("Max_Passed_Level_Num_Key", 12);
+        other.Save();
+        var saved = File.ReadAllBytes(DataDirectory.PreferencesFile(_dataDir));
+        using (var running = DataFolderLock.TryTake(_dataDir))
+        {
+            Assert.NotNull(running);
+            var host = Host("--scene", "quit");
+
+            Assert.False(host.Start());
+
+            Assert.Contains("already running with the data folder " + _dataDir, host.StartError, StringComparison.Ordinal);
+            Preferences.SetInt("Max_Passed_Level_Num_Key", 0);
+            host.Step(0.016f);
+            host.Dispose();
+            _host = null;
+            Assert.Equal(saved, File.ReadAllBytes(DataDirectory.PreferencesFile(_dataDir)));
+            Assert.False(File.Exists(DataDirectory.LogFile(_dataDir)));
+        }
+
+        // Once the first copy has gone, the folder is free again.
+        using var next = DataFolderLock.TryTake(_dataDir);
+        Assert.NotNull(next);
+    }
 }

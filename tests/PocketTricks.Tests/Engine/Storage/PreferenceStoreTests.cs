@@ -196,4 +196,42 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Null(store.FilePath);
         Assert.Equal(2, store.SaveCount);
     }
+
+    [Theory]
+    [InlineData("{ \"type\": \"int\", \"value\": \"x\" }", "the entry \"bad\"")]
+    [InlineData("{ \"type\": \"bool\", \"value\": true }", "the entry \"bad\"")]
+    [InlineData("17", "the entry \"bad\"")]
+    public void One_bad_entry_is_dropped_and_every_readable_entry_is_kept_and_saved(string badEntry, string named)
+    {
+        var content = "{ \"version\": 1, \"values\": { " +
+            "\"Max_Passed_Level_Num_Key\": { \"type\": \"int\", \"value\": 14 }, " +
+            "\"bad\": " + badEntry + ", " +
+            "\"CanTap\": { \"type\": \"int\", \"value\": 0 } } }";
+        File.WriteAllText(PrefsFile, content);
+        var mark = DebugLog.Memory.Total;
+
+        var store = new PreferenceStore(PrefsFile);
+
+        Assert.Equal(14, store.GetInt("Max_Passed_Level_Num_Key"));
+        Assert.Equal(0, store.GetInt("CanTap", 1));
+        Assert.False(store.HasKey("bad"));
+        var aside = Assert.Single(Directory.GetFiles(_folder, "preferences.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var error = Assert.Single(DebugLog.Memory.TextsSince(mark));
+        Assert.Contains(named, error);
+        Assert.Contains("kept the 2 entries that could be read", error);
+
+        // The readable entries are on disk already, with no save by the game.
+        var reopened = new PreferenceStore(PrefsFile);
+        Assert.Equal(14, reopened.GetInt("Max_Passed_Level_Num_Key"));
+        Assert.Equal(0, reopened.GetInt("CanTap", 1));
+    }
+
+    [Fact]
+    public void Folder_sync_works_on_a_real_folder_and_fails_softly_elsewhere()
+    {
+        Assert.Equal(!OperatingSystem.IsWindows(), DirectorySync.Flush(_folder));
+        Assert.False(DirectorySync.Flush(Path.Combine(_folder, "missing")));
+        Assert.False(DirectorySync.Flush(null));
+    }
 }
