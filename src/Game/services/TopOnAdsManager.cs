@@ -9,9 +9,12 @@ namespace _Vantorel.TopOn;
 /// <summary>
 /// The game's only road to the advert SDK. Each scene that asks gets a facade of its own, which starts
 /// the SDK, keeps the rewarded placement auto-loaded and turns the SDK's reward into
-/// <see cref="RewardedAdCompleted"/>. The SDK's clients live for the whole run and nothing unsubscribes a
-/// facade's handlers, so after k facades every SDK event reaches k handler sets; the handlers may run on
-/// the SDK's thread, so they only log and raise. Listeners must only note the event and return.
+/// <see cref="RewardedAdCompleted"/>. The SDK's clients live for the whole run; a facade subscribes its
+/// handlers when it starts and takes them off again when it goes, so an SDK event reaches the live
+/// facade only. A reward that comes between two facades (while a scene reloads) is kept and handed to the
+/// next facade when it starts; a reward is granted only in the scene whose facade asked for the video.
+/// The handlers may run on the SDK's thread, so they only log and raise. Listeners must only note the
+/// event and return.
 /// </summary>
 public class TopOnAdsManager : Behaviour
 {
@@ -24,6 +27,20 @@ public class TopOnAdsManager : Behaviour
     public const string RewardedPlacementIdSetting = "ads.rewardedPlacementId";
 
     private static TopOnAdsManager? instance;
+
+    // The reward's road across scene loads, shared by the SDK's thread and the main thread.
+    private static readonly object RewardGate = new();
+
+    // The scene whose facade last asked for a rewarded video, until its reward (or its close) is heard.
+    private static string? _askedInScene;
+
+    // A reward that came while no facade was listening, and the scene that asked for it.
+    private static AdEventArgs? _held;
+    private static string? _heldAskedIn;
+
+    private string? _sceneName;
+    private bool _subscribed;
+    private volatile bool _going;
 
     private string androidAppId = AdSetting(AndroidAppIdSetting);
 
@@ -77,7 +94,15 @@ public class TopOnAdsManager : Behaviour
     }
 
     /// <summary>Asks the SDK to play the auto-loaded rewarded video; no readiness test, the outcome comes only as a reward.</summary>
-    public void ShowRewardedAd() => RewardedAutoLoadClient.Instance.Show(mPlacementId_rewardvideo_all);
+    public void ShowRewardedAd()
+    {
+        lock (RewardGate)
+        {
+            _askedInScene = SceneName;
+        }
+
+        RewardedAutoLoadClient.Instance.Show(mPlacementId_rewardvideo_all);
+    }
 
     public bool IsRewardedAdReady() => RewardedAutoLoadClient.Instance.IsReady(mPlacementId_rewardvideo_all);
 
@@ -119,8 +144,11 @@ public class TopOnAdsManager : Behaviour
         DebugLog.Info("Developer onAdVideoEndEvent------->" + AdJson.Serialize(erg.CallbackInfo?.ToDictionary()));
 
     // Logged under the close label, with the message as a JSON string.
-    public void onRewardedAdVideoPlayFail(object? sender, AdErrorEventArgs erg) =>
+    public void onRewardedAdVideoPlayFail(object? sender, AdErrorEventArgs erg)
+    {
         DebugLog.Info("Developer onAdVideoClosedEvent------->" + AdJson.Serialize(erg.ErrorMessage));
+        ForgetAsk();
+    }
 
     public void onRewardedAdClick(object? sender, AdEventArgs erg) =>
         DebugLog.Info("Developer callback onAdClick :" + erg.PlacementId);
@@ -128,11 +156,17 @@ public class TopOnAdsManager : Behaviour
     public void onRewardedReward(object? sender, AdEventArgs erg)
     {
         DebugLog.Info("Developer onReward------->" + AdJson.Serialize(erg.CallbackInfo?.ToDictionary()));
-        Raise(rewardedAdCompleted);
+        if (TakeReward(erg, live: !_going, out var askedIn) && MayGrant(askedIn))
+        {
+            Raise(rewardedAdCompleted);
+        }
     }
 
-    public void onRewardedAdVideoClosedEvent(object? sender, RewardedCloseEventArgs erg) =>
+    public void onRewardedAdVideoClosedEvent(object? sender, RewardedCloseEventArgs erg)
+    {
         DebugLog.Info("Developer onAdVideoClosedEvent------->" + AdJson.Serialize(erg.CallbackInfo?.ToDictionary()));
+        ForgetAsk();
+    }
 
     protected override void Awake()
     {
@@ -144,6 +178,7 @@ public class TopOnAdsManager : Behaviour
         }
 
         instance = this;
+        _sceneName = GameObject.Scene?.Name;
     }
 
     protected override void Start()
@@ -154,15 +189,126 @@ public class TopOnAdsManager : Behaviour
         mPlacementId_interstitial_all = string.Empty;
         addAutoLoadRewardAdPlacementID();
         addInnerAutoLoadAdPlacementID();
+        _subscribed = true;
+
+        // Listening now: the hold for rewards between facades can go, and what it kept comes here.
+        RewardedAutoLoadClient.Instance.Rewarded -= HoldReward;
+        AdEventArgs? held;
+        string? askedIn;
+        lock (RewardGate)
+        {
+            held = _held;
+            askedIn = _heldAskedIn;
+            _held = null;
+            _heldAskedIn = null;
+        }
+
+        if (held != null && MayGrant(askedIn))
+        {
+            Raise(rewardedAdCompleted);
+        }
     }
 
-    // The SDK keeps this facade's handlers for the rest of the run. Emptying the lists when the facade
-    // goes means a later reward is still logged by them but reaches no listener of a gone scene, also
-    // one whose removal went to another facade.
+    // Emptying the lists means no listener of a gone scene is reached, also one whose removal went to
+    // another facade. The hold is subscribed before this facade's handlers come off, so no reward
+    // falls between the two.
     protected override void OnDestroy()
     {
+        _going = true;
         Interlocked.Exchange(ref rewardedAdCompleted, null);
         Interlocked.Exchange(ref interstitialAdCompleted, null);
+        if (!_subscribed)
+        {
+            return;
+        }
+
+        _subscribed = false;
+        var client = RewardedAutoLoadClient.Instance;
+        client.Rewarded -= HoldReward;
+        client.Rewarded += HoldReward;
+        client.Loaded -= onRewardedAdLoad;
+        client.LoadFailed -= onRewardedAdLoadFail;
+        client.VideoStarted -= onRewardedAdVideoStartEvent;
+        client.VideoEnded -= onRewardedAdVideoEndEvent;
+        client.PlayFailed -= onRewardedAdVideoPlayFail;
+        client.Clicked -= onRewardedAdClick;
+        client.Rewarded -= onRewardedReward;
+        client.Closed -= onRewardedAdVideoClosedEvent;
+        InterstitialAutoLoadClient.Instance.Closed -= onInnerAdClose;
+    }
+
+    private string? SceneName => _sceneName ?? GameObject.Scene?.Name;
+
+    // Heard while no facade listens (between a scene's facade going and the next one starting).
+    private static void HoldReward(object? sender, AdEventArgs erg)
+    {
+        bool heldAlready;
+        lock (RewardGate)
+        {
+            heldAlready = ReferenceEquals(_held, erg);
+        }
+
+        if (heldAlready)
+        {
+            return;
+        }
+
+        TakeReward(erg, live: false, out _);
+        DebugLog.Info("Ads: a reward came while no advert facade was listening; it waits for the next one");
+    }
+
+    // Decides who acts on a reward: true when the live facade hearing it must raise it. Whoever hears a
+    // reward first takes the scene's ask with it; heard while no facade listens, the reward is held for
+    // the next one. One reward can be heard twice, by the hold and a facade, only while a facade starts
+    // or goes; the held copy then stands for both.
+    private static bool TakeReward(AdEventArgs erg, bool live, out string? askedIn)
+    {
+        lock (RewardGate)
+        {
+            if (ReferenceEquals(_held, erg))
+            {
+                askedIn = _heldAskedIn;
+                if (!live)
+                {
+                    return false;
+                }
+
+                _held = null;
+                _heldAskedIn = null;
+                return true;
+            }
+
+            askedIn = _askedInScene;
+            _askedInScene = null;
+            if (!live)
+            {
+                _held = erg;
+                _heldAskedIn = askedIn;
+            }
+
+            return live;
+        }
+    }
+
+    private static void ForgetAsk()
+    {
+        lock (RewardGate)
+        {
+            _askedInScene = null;
+        }
+    }
+
+    // A reward belongs to the scene that asked for it: never granted in another level.
+    private bool MayGrant(string? askedIn)
+    {
+        var here = SceneName;
+        if (askedIn == null || string.Equals(askedIn, here, StringComparison.Ordinal))
+        {
+            return true;
+        }
+
+        DebugLog.Info("Ads: a reward asked for in scene \"" + askedIn + "\" is not granted in scene \"" + here + "\"");
+        return false;
     }
 
     private void onInnerAdClose(object? sender, AdEventArgs erg) => Raise(interstitialAdCompleted);

@@ -89,7 +89,7 @@ public sealed class TopOnAdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void After_two_facades_every_sdk_event_logs_twice_and_a_reward_reaches_the_live_listener_once_on_the_sdk_thread()
+    public void After_two_facades_every_sdk_event_reaches_only_the_live_facade_once_on_the_sdk_thread()
     {
         _world.Load("AdsA");
         var first = TopOnAdsManager.Instance;
@@ -117,14 +117,69 @@ public sealed class TopOnAdsManagerTests : IDisposable
         AdSdkScope.WaitForEvents();
 
         var lines = _world.Log.TextsSince(mark);
-        Assert.Equal(2, Count(lines, "Developer onAdVideoStartEvent------->{"));
-        Assert.Equal(2, Count(lines, Reward + "{"));
-        Assert.Equal(2, Count(lines, "Developer onAdVideoEndEvent------->{"));
-        Assert.Equal(2, Count(lines, "Developer onAdVideoClosedEvent------->{"));
-        Assert.Equal(2, Count(lines, "Developer callback onAdLoad :" + _placement)); // loaded again after the show
+        // The first facade took its handlers with it when its scene went.
+        Assert.Equal(1, Count(lines, "Developer onAdVideoStartEvent------->{"));
+        Assert.Equal(1, Count(lines, Reward + "{"));
+        Assert.Equal(1, Count(lines, "Developer onAdVideoEndEvent------->{"));
+        Assert.Equal(1, Count(lines, "Developer onAdVideoClosedEvent------->{"));
+        Assert.Equal(1, Count(lines, "Developer callback onAdLoad :" + _placement)); // loaded again after the show
         Assert.Equal(1, live);
         Assert.Equal(0, gone);
         Assert.NotEqual(_world.Loop.MainThreadId, rewardThread);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void However_many_reloads_came_before_a_reward_is_heard_once_by_the_live_facade(int reloads)
+    {
+        for (var i = 0; i < reloads; i++)
+        {
+            _world.Load("AdsA");
+            _ = TopOnAdsManager.Instance;
+            _world.Step();
+        }
+
+        AdSdkScope.WaitForEvents();
+        var live = 0;
+        var facade = TopOnAdsManager.Instance;
+        facade.RewardedAdCompleted += () => Interlocked.Increment(ref live);
+        var mark = _world.Log.Total;
+
+        facade.ShowRewardedAd();
+        AdSdkScope.WaitForEvents();
+
+        Assert.Equal(1, Count(_world.Log.TextsSince(mark), Reward + "{"));
+        Assert.Equal(1, live);
+    }
+
+    [Theory]
+    [InlineData("AdsA", 1)] // the level restarted under the video: the new facade gets the reward
+    [InlineData("AdsB", 0)] // another level: never granted there
+    public void A_reward_that_comes_while_the_scene_reloads_reaches_the_next_facade_only_in_the_scene_that_asked(string next, int expected)
+    {
+        _world.Load("AdsA");
+        var asking = TopOnAdsManager.Instance;
+        _world.Step();
+        AdSdkScope.WaitForEvents();
+        AdMediationSdk.AutoPresenter.Delay = TimeSpan.FromMilliseconds(30);
+        asking.ShowRewardedAd();
+
+        _world.Load(next);
+        var facade = TopOnAdsManager.Instance; // not started yet: the reward comes before its handlers
+        var heard = 0;
+        facade.RewardedAdCompleted += () => Interlocked.Increment(ref heard);
+        AdSdkScope.WaitForEvents();
+        Assert.Equal(0, heard);
+        var mark = _world.Log.Total;
+
+        _world.Step();
+
+        Assert.Equal(expected, heard);
+        Assert.Equal(expected == 0, _world.Log.TextsSince(mark).Contains("Ads: a reward asked for in scene \"AdsA\" is not granted in scene \"AdsB\""));
+        facade.ShowRewardedAd();
+        AdSdkScope.WaitForEvents();
+        Assert.Equal(expected + 1, heard); // and the next reward there is granted as usual
     }
 
     [Fact]
