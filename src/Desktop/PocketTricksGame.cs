@@ -86,7 +86,7 @@ public sealed class PocketTricksGame : Game
     /// <summary>The on-screen stand-in for the phone's vibration motor.</summary>
     public HapticsView Haptics { get; } = new();
 
-    /// <summary>The advert SDK's full-window rewarded video.</summary>
+    /// <summary>The advert SDK's full-window rewarded video, one of the host's platform screens.</summary>
     public AdvertScreen Advert { get; } = new();
 
     /// <summary>The engine side; null until the game has initialised.</summary>
@@ -108,6 +108,7 @@ public sealed class PocketTricksGame : Game
         _panel = new DevicePanel(_controls);
         HapticFeedback.Vibrated += OnVibrated;
         AdMediationSdk.Presenter = Advert;
+        _host.AddPlatformScreen(Advert);
         base.Initialize();
     }
 
@@ -174,15 +175,16 @@ public sealed class PocketTricksGame : Game
         var keys = Keyboard.GetState();
         var mouse = Mouse.GetState();
         var pad = GamePad.GetState(PlayerIndex.One);
-        // A rewarded video covers the window and takes all input while it shows; the world runs on.
+        // A rewarded video covers the window and takes all input while it shows; like every platform
+        // screen it sends the game to the background (the host's step runs no frame then).
         Advert.Update(keys, mouse, screen, seconds, IsActive);
-        var advertBlocks = Advert.BlocksInput;
-        if (!advertBlocks)
+        var screenBlocks = host.PlatformScreenBlocksInput;
+        if (!screenBlocks)
         {
             _panel!.Update(keys, mouse, screen);
         }
 
-        if (IsActive && !advertBlocks)
+        if (IsActive && !screenBlocks)
         {
             _input!.Apply(keys, mouse, pad, screen.Y, _panel!.Covers(mouse.Position));
         }

@@ -27,6 +27,7 @@ public sealed class WorldHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly TextWriter _error;
     private readonly BackgroundDeviceReadings _readings;
+    private readonly List<IPlatformScreen> _platformScreens = [];
     private DataFolderLock? _folderLock;
     private bool _quitDone;
     private WorldTimeServer? _worldTime;
@@ -107,6 +108,36 @@ public sealed class WorldHost : IDisposable
         return true;
     }
 
+    /// <summary>True while a platform screen shows: the game is in the background and no frame runs.</summary>
+    public bool InBackground => World.IsApplicationPaused;
+
+    /// <summary>True while any platform screen keeps input from the game.</summary>
+    public bool PlatformScreenBlocksInput
+    {
+        get
+        {
+            for (var i = 0; i < _platformScreens.Count; i++)
+            {
+                if (_platformScreens[i].BlocksInput)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
+    /// <summary>Registers a full-screen SDK screen (advert, login, real-name) that sends the game to the background while it shows.</summary>
+    public void AddPlatformScreen(IPlatformScreen screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        if (!_platformScreens.Contains(screen))
+        {
+            _platformScreens.Add(screen);
+        }
+    }
+
     /// <summary>The window's client size is the phone's screen.</summary>
     public void Resize(int width, int height)
     {
@@ -117,10 +148,26 @@ public sealed class WorldHost : IDisposable
         }
     }
 
-    /// <summary>Runs one engine frame of the given wall-clock length (clamped); nothing runs after a failed start or a quit.</summary>
+    /// <summary>
+    /// Runs one engine frame of the given wall-clock length (clamped); nothing runs after a failed start or a
+    /// quit. While a platform screen shows, the game goes to the background (behaviours hear the pause) and
+    /// no frame runs; when the last one goes, it comes back.
+    /// </summary>
     public void Step(float elapsedSeconds)
     {
         if (StartError != null || World.IsDisposed)
+        {
+            return;
+        }
+
+        var covered = false;
+        for (var i = 0; i < _platformScreens.Count && !covered; i++)
+        {
+            covered = _platformScreens[i].IsShowing;
+        }
+
+        World.SetApplicationPaused(covered);
+        if (covered)
         {
             return;
         }

@@ -11,10 +11,11 @@ namespace PocketTricks.Desktop.Ads;
 /// <summary>
 /// The advert SDK's rewarded video on the desktop: a full-window screen with a countdown of real time,
 /// after which the reward is earned; its close button or Esc ends it early without a reward, and a click
-/// on the advert reports a click. While it shows, and until the key or button that closed it is released,
-/// the game gets no input; the game itself keeps running underneath.
+/// on the advert reports a click. It is a platform screen: while it shows, and until the SDK has told the
+/// game the outcome, the game is in the background; until the key or button that closed it is released,
+/// the game gets no input.
 /// </summary>
-public sealed class AdvertScreen : IRewardedVideoPresenter
+public sealed class AdvertScreen : IRewardedVideoPresenter, IPlatformScreen
 {
     public const string Title = "广告";
     public const string CloseCaption = "关闭 ×";
@@ -23,6 +24,9 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
 
     /// <summary>How long the video runs, in seconds of real time.</summary>
     public const int CountdownSeconds = 5;
+
+    /// <summary>Longest wait, in seconds of real time, for the SDK to report a finished video before the game comes back anyway.</summary>
+    public const float MaxOutcomeWaitSeconds = 2f;
 
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
     private const float ReferenceHeight = 720f;
@@ -50,6 +54,8 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
     private readonly object _gate = new();
     private RewardedVideoShow? _handedOver;
     private RewardedVideoShow? _show;
+    private RewardedVideoShow? _ending;
+    private float _endingWaited;
     private float _secondsLeft;
     private bool _holdingInput;
     private bool _previousClose;
@@ -58,14 +64,17 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
     private Rectangle _learnMoreButton;
     private Rectangle _stage;
 
-    /// <summary>True while a video shows (or was handed over and shows from the next update).</summary>
+    /// <summary>
+    /// True while a video shows (or was handed over and shows from the next update), and after it ended
+    /// until the SDK has raised its outcome, so no frame runs between the video and its reward.
+    /// </summary>
     public bool IsShowing
     {
         get
         {
             lock (_gate)
             {
-                return _show != null || _handedOver != null;
+                return _show != null || _handedOver != null || _ending != null;
             }
         }
     }
@@ -117,6 +126,18 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
                 _secondsLeft = CountdownSeconds;
                 _holdingInput = true;
                 return;
+            }
+        }
+
+        if (_ending != null)
+        {
+            _endingWaited += float.IsFinite(seconds) && seconds > 0f ? seconds : 0f;
+            if (_ending.IsDelivered || _endingWaited >= MaxOutcomeWaitSeconds)
+            {
+                lock (_gate)
+                {
+                    _ending = null;
+                }
             }
         }
 
@@ -203,7 +224,13 @@ public sealed class AdvertScreen : IRewardedVideoPresenter
 
     private void End(RewardedVideoShow show, bool watched)
     {
-        _show = null;
+        lock (_gate)
+        {
+            _show = null;
+            _ending = show;
+            _endingWaited = 0f;
+        }
+
         if (watched)
         {
             show.WatchedToEnd();

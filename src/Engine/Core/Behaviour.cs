@@ -100,6 +100,14 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Runs with true when the application goes to the background (a full-screen platform screen such as
+    /// an advert covers it; no frame runs until it comes back), and with false when it comes back.
+    /// </summary>
+    protected internal virtual void OnApplicationPause(bool pauseStatus)
+    {
+    }
+
     /// <summary>A collider entered one of this object's trigger colliders (or this trigger entered another).</summary>
     protected internal virtual void OnTriggerEnter2D(Collider2D other)
     {

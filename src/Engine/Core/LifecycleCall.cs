@@ -11,4 +11,6 @@ internal enum LifecycleCall
     OnDisable,
     OnDestroy,
     OnApplicationQuit,
+    OnApplicationPaused,
+    OnApplicationResumed,
 }

@@ -16,6 +16,8 @@ internal readonly struct LifecycleInvocation(Behaviour behaviour, LifecycleCall 
             case LifecycleCall.OnDisable: behaviour.OnDisable(); break;
             case LifecycleCall.OnDestroy: behaviour.OnDestroy(); break;
             case LifecycleCall.OnApplicationQuit: behaviour.OnApplicationQuit(); break;
+            case LifecycleCall.OnApplicationPaused: behaviour.OnApplicationPause(true); break;
+            case LifecycleCall.OnApplicationResumed: behaviour.OnApplicationPause(false); break;
         }
     }
 

@@ -12,9 +12,15 @@ public sealed partial class World
     private readonly List<Behaviour> _pendingStart = [];
     private readonly List<Behaviour> _startBatch = [];
 
+    /// <summary>Runs one frame; while the application is in the background (<see cref="IsApplicationPaused"/>) no frame runs.</summary>
     public void Step(float deltaSeconds, Action? draw = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        if (IsApplicationPaused)
+        {
+            return;
+        }
+
         Current = this;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(_syncContext);

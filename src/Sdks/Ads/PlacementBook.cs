@@ -139,10 +139,15 @@ internal sealed class PlacementBook
         }
     }
 
-    internal void Finished(RewardedVideoShow show, bool watched, int generation)
+    internal void Finished(RewardedVideoShow show, bool watched, int generation) => AdWorker.Schedule(TimeSpan.Zero, () =>
     {
-        Schedule(generation, () =>
+        try
         {
+            if (!IsCurrent(generation))
+            {
+                return;
+            }
+
             var id = show.PlacementId;
             if (watched)
             {
@@ -157,8 +162,13 @@ internal sealed class PlacementBook
 
             _sink.RaiseClosed(new RewardedCloseEventArgs(id, show.CallbackInfo, watched));
             LoadAgainIfAuto(id);
-        });
-    }
+        }
+        finally
+        {
+            // Also when the SDK was reset meanwhile: whoever waits for the outcome must not wait for ever.
+            show.MarkDelivered();
+        }
+    });
 
     internal void Clicked(RewardedVideoShow show, int generation) =>
         Schedule(generation, () => _sink.RaiseClicked(new AdEventArgs(show.PlacementId, show.CallbackInfo)));

@@ -10,6 +10,7 @@ public sealed class RewardedVideoShow
     private readonly PlacementBook _book;
     private readonly int _generation;
     private int _finished;
+    private int _delivered;
 
     internal RewardedVideoShow(PlacementBook book, string placementId, AdCallbackInfo callbackInfo, int generation)
     {
@@ -25,6 +26,9 @@ public sealed class RewardedVideoShow
 
     public bool IsFinished => Volatile.Read(ref _finished) != 0;
 
+    /// <summary>True once the SDK has raised the show's last event (its close), so the game has heard the outcome.</summary>
+    public bool IsDelivered => Volatile.Read(ref _delivered) != 0;
+
     /// <summary>The viewer watched it to the end: the reward is earned.</summary>
     public void WatchedToEnd() => Finish(watched: true);
 
@@ -39,6 +43,8 @@ public sealed class RewardedVideoShow
             _book.Clicked(this, _generation);
         }
     }
+
+    internal void MarkDelivered() => Volatile.Write(ref _delivered, 1);
 
     private void Finish(bool watched)
     {

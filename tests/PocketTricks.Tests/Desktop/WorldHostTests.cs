@@ -1,11 +1,15 @@
+using Microsoft.Xna.Framework;
 using PocketTricks.Desktop;
+using PocketTricks.Desktop.Ads;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Settings;
 using PocketTricks.Engine.Storage;
+using PocketTricks.Sdks.Ads;
 using PocketTricks.Sdks.WorldTime;
+using PocketTricks.Tests.Sdks.Ads;
 using PocketTricks.Tests.Support;
 using Xunit;
 
@@ -44,6 +48,7 @@ public sealed class WorldHostTests : IDisposable
         Assert.True(DesktopOptions.TryParse([.. args, "--data-dir", _dataDir], out var options, out var problem), problem);
         _host = new WorldHost(options, 800, 450, _error);
         _host.World.Scenes.RegisterSceneFile("quit", Path.Combine(TestWorld.FixturesFolder, "desktop-quit.scene.json"));
+        _host.World.Scenes.RegisterSceneFile("pause", Path.Combine(TestWorld.FixturesFolder, "desktop-pause.scene.json"));
         return _host;
     }
 
@@ -204,5 +209,46 @@ public sealed class WorldHostTests : IDisposable
         // Once the first copy has gone, the folder is free again.
         using var next = DataFolderLock.TryTake(_dataDir);
         Assert.NotNull(next);
+    }
+
+    [Fact]
+    public void While_the_advert_screen_shows_no_frame_runs_and_behaviours_hear_the_application_pause()
+    {
+        const string placement = "d0123456789abc";
+        using var sdk = new AdSdkScope();
+        var advert = new AdvertScreen();
+        AdMediationSdk.Presenter = advert;
+        RewardedAutoLoadClient.Instance.AddAutoLoadPlacements([placement]);
+        AdSdkScope.WaitForEvents();
+        PauseRecorder.Heard.Clear();
+        var host = Host("--scene", "pause");
+        host.AddPlatformScreen(advert);
+        Assert.True(host.Start(), host.StartError);
+        host.Step(0.016f);
+        var updates = PauseRecorder.Updates;
+        var frames = host.World.Clock.FrameCount;
+
+        RewardedAutoLoadClient.Instance.Show(placement);
+        host.Step(0.016f);
+        Assert.True(host.InBackground);
+        advert.Update(default, default, new Point(1280, 720), 0.016f, acceptInput: true);
+        advert.Update(default, default, new Point(1280, 720), AdvertScreen.CountdownSeconds, acceptInput: true);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step(0.016f);
+        }
+
+        Assert.Equal(frames, host.World.Clock.FrameCount);
+        Assert.Equal(updates, PauseRecorder.Updates);
+        Assert.Equal([true], PauseRecorder.Heard);
+
+        // The video ended and the SDK told the outcome: the game comes back.
+        AdSdkScope.WaitForEvents();
+        advert.Update(default, default, new Point(1280, 720), 0.016f, acceptInput: true);
+        host.Step(0.016f);
+        Assert.False(host.InBackground);
+        Assert.Equal([true, false], PauseRecorder.Heard);
+        Assert.Equal(frames + 1, host.World.Clock.FrameCount);
+        Assert.Equal(updates + 1, PauseRecorder.Updates);
     }
 }

@@ -63,12 +63,14 @@ public sealed class AdvertScreenTests : IDisposable
                 break;
         }
 
-        Assert.False(_screen.IsShowing);
+        // Until the SDK has told the game the outcome, the screen still covers it.
         AdSdkScope.WaitForEvents();
         Assert.Equal(expected, _events.Events);
+        Assert.True(_screen.IsShowing);
 
         // The press that closed it is not handed to the game.
         _screen.Update(closingKeys, closingMouse, Screen, 0.016f, acceptInput: true);
+        Assert.False(_screen.IsShowing);
         Assert.Equal(how is "esc" or "close button", _screen.BlocksInput);
         _screen.Update(NoKeys, Mouse(Point.Zero, false), Screen, 0.016f, acceptInput: true);
         Assert.False(_screen.BlocksInput);
