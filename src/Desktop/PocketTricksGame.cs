@@ -36,6 +36,7 @@ public sealed class PocketTricksGame : Game
     private readonly TextWriter _output;
     private readonly TextWriter _error;
     private readonly Stopwatch _sinceLaunch;
+    private readonly MouseButtonQueue _mouseButtons = new();
     private SpriteBatch? _batch;
     private PixelBrush? _brush;
     private ShapeTextureCache? _shapes;
@@ -46,6 +47,7 @@ public sealed class PocketTricksGame : Game
     private RenderTarget2D? _frame;
     private WorldHost? _host;
     private DesktopInput? _input;
+    private SdlMouseButtonWatch? _mouseWatch;
     private DeviceControls? _controls;
     private DevicePanel? _panel;
     private string? _errorText;
@@ -104,6 +106,12 @@ public sealed class PocketTricksGame : Game
         var parameters = GraphicsDevice.PresentationParameters;
         _host = new WorldHost(_options, parameters.BackBufferWidth, parameters.BackBufferHeight, _error);
         _input = new DesktopInput(new InputSystemSink(_host.World));
+        _mouseWatch = SdlMouseButtonWatch.TryInstall(_mouseButtons, out var watchProblem);
+        if (_mouseWatch == null)
+        {
+            _error.WriteLine("PocketTricks: mouse buttons are polled once a frame only (" + watchProblem + ")");
+        }
+
         _controls = new DeviceControls(_host.Device);
         _panel = new DevicePanel(_controls);
         HapticFeedback.Vibrated += OnVibrated;
@@ -138,6 +146,8 @@ public sealed class PocketTricksGame : Game
     protected override void UnloadContent()
     {
         HapticFeedback.Vibrated -= OnVibrated;
+        _mouseWatch?.Dispose();
+        _mouseWatch = null;
         if (ReferenceEquals(AdMediationSdk.Presenter, Advert))
         {
             AdMediationSdk.Presenter = null;
@@ -173,7 +183,8 @@ public sealed class PocketTricksGame : Game
         var screen = new Point(parameters.BackBufferWidth, parameters.BackBufferHeight);
 
         var keys = Keyboard.GetState();
-        var mouse = Mouse.GetState();
+        // Every press and release the window saw, one per frame, so a quick click is never lost.
+        var mouse = _mouseButtons.Next(Mouse.GetState());
         var pad = GamePad.GetState(PlayerIndex.One);
         // A rewarded video covers the window and takes all input while it shows; like every platform
         // screen it sends the game to the background (the host's step runs no frame then).
