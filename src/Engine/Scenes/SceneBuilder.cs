@@ -15,6 +15,9 @@ internal sealed class SceneBuilder
 
     private readonly List<PendingFields> _pending = [];
 
+    // The templates being copied, outermost first, so a template that includes itself is caught.
+    private readonly List<string> _templateChain = [];
+
     /// <summary>Builds the "objects" of a scene document; the roots are returned in order, in no scene yet.</summary>
     public List<GameObject> BuildScene(JsonElement document, string file)
     {
@@ -41,16 +44,29 @@ internal sealed class SceneBuilder
     /// <summary>Builds one copy of a template (its file holds one object entry).</summary>
     public GameObject BuildTemplate(Template template, Transform? parent)
     {
-        var go = CreateTemplateInstance(template, parent);
+        var go = CreateTemplateInstance(template, parent, template.File, "$");
         FillAll();
         return go;
     }
 
-    private GameObject CreateTemplateInstance(Template template, Transform? parent)
+    private GameObject CreateTemplateInstance(Template template, Transform? parent, string includingFile, string includingPath)
     {
-        var ctx = new BuildContext(template.File);
-        var go = CreateObject(template.Root, ctx, parent, "$", registerAsRoot: ctx);
-        return go;
+        if (_templateChain.Contains(template.Name))
+        {
+            throw ValueReader.Fail(includingFile, includingPath,
+                "templates include each other in a loop: " + string.Join(" → ", _templateChain) + " → " + template.Name);
+        }
+
+        _templateChain.Add(template.Name);
+        try
+        {
+            var ctx = new BuildContext(template.File);
+            return CreateObject(template.Root, ctx, parent, "$", registerAsRoot: ctx);
+        }
+        finally
+        {
+            _templateChain.RemoveAt(_templateChain.Count - 1);
+        }
     }
 
     private GameObject CreateObject(JsonElement entry, BuildContext ctx, Transform? parent, string path, BuildContext? registerAsRoot = null)
@@ -64,20 +80,15 @@ internal sealed class SceneBuilder
         {
             if (!ObjectKeys.Contains(p.Name))
             {
-                throw ValueReader.Fail(ctx.File, path + "." + p.Name, $"unknown object key '{p.Name}' (allowed: {string.Join(", ", ObjectKeys)})");
+                throw ValueReader.Fail(ctx.File, path + "." + ValueReader.Clip(p.Name), $"unknown object key {ValueReader.Quote(p.Name)} (allowed: {string.Join(", ", ObjectKeys)})");
             }
         }
 
         GameObject go;
         if (entry.TryGetProperty("template", out var templateName))
         {
-            var name = templateName.GetString() ?? string.Empty;
-            if (!TemplateLibrary.TryGet(name, out var template, out var why))
-            {
-                throw ValueReader.Fail(ctx.File, path + ".template", why);
-            }
-
-            go = CreateTemplateInstance(template, parent);
+            var template = (Template)ValueReader.Read(typeof(Template), templateName, ctx, null, path + ".template")!;
+            go = CreateTemplateInstance(template, parent, ctx.File, path + ".template");
             ApplyHeader(go, entry, ctx, path);
             registerAsRoot?.AddRoot(go.Name, go);
             OverlayComponents(go, entry, ctx, path);
@@ -85,7 +96,7 @@ internal sealed class SceneBuilder
             return go;
         }
 
-        var objectName = entry.TryGetProperty("name", out var n) ? n.GetString() ?? "GameObject" : "GameObject";
+        var objectName = entry.TryGetProperty("name", out var n) ? ReadText(n, ctx, path + ".name") ?? "GameObject" : "GameObject";
         go = new GameObject(objectName, null, bringToLife: false);
         if (parent != null)
         {
@@ -103,17 +114,17 @@ internal sealed class SceneBuilder
     {
         if (entry.TryGetProperty("name", out var n))
         {
-            go.Name = n.GetString() ?? go.Name;
+            go.Name = ReadText(n, ctx, path + ".name") ?? go.Name;
         }
 
         if (entry.TryGetProperty("tag", out var tag))
         {
-            go.Tag = tag.GetString() ?? "Untagged";
+            go.Tag = ReadText(tag, ctx, path + ".tag") ?? "Untagged";
         }
 
         if (entry.TryGetProperty("layer", out var layer))
         {
-            var l = Layers.NameToLayer(layer.GetString() ?? "Default");
+            var l = Layers.NameToLayer(ReadText(layer, ctx, path + ".layer") ?? "Default");
             if (l < 0)
             {
                 throw ValueReader.Fail(ctx.File, path + ".layer", "no room for another layer");
@@ -135,7 +146,7 @@ internal sealed class SceneBuilder
         if (entry.TryGetProperty("rotation", out var rot))
         {
             go.Transform.LocalEulerAngles = rot.ValueKind == JsonValueKind.Number
-                ? new Vector3(0f, 0f, rot.GetSingle())
+                ? new Vector3(0f, 0f, (float)ValueReader.Read(typeof(float), rot, ctx, go, path + ".rotation")!)
                 : (Vector3)ValueReader.Read(typeof(Vector3), rot, ctx, go, path + ".rotation")!;
         }
 
@@ -143,7 +154,7 @@ internal sealed class SceneBuilder
         {
             if (scale.ValueKind == JsonValueKind.Number)
             {
-                var s = scale.GetSingle();
+                var s = (float)ValueReader.Read(typeof(float), scale, ctx, go, path + ".scale")!;
                 go.Transform.LocalScale = new Vector3(s, s, 1f);
             }
             else
@@ -209,6 +220,10 @@ internal sealed class SceneBuilder
         }
     }
 
+    // name, tag and layer are read like every other value, so a wrong type names the file and the place
+    private static string? ReadText(JsonElement value, BuildContext ctx, string path) =>
+        (string?)ValueReader.Read(typeof(string), value, ctx, null, path);
+
     private static Component? FindExact(GameObject go, Type type)
     {
         foreach (var c in go.ComponentList)
@@ -239,7 +254,7 @@ internal sealed class SceneBuilder
         {
             var cpath = $"{path}.children[{i++}]";
             if (child.ValueKind == JsonValueKind.Object && !child.TryGetProperty("template", out _) &&
-                child.TryGetProperty("name", out var nm) && go.Transform.Find(nm.GetString() ?? string.Empty) is { } existing)
+                child.TryGetProperty("name", out var nm) && go.Transform.Find(ReadText(nm, ctx, cpath + ".name") ?? string.Empty) is { } existing)
             {
                 // a child of a template copy: patch it in place
                 ApplyHeader(existing.GameObject, child, ctx, cpath);

@@ -23,14 +23,14 @@ public static class TemplateLibrary
 
         if (!ContentNames.IsSafe(name))
         {
-            reason = $"'{name}' is not a valid template name";
+            reason = $"{ValueReader.Quote(name)} is not a valid template name";
             return false;
         }
 
         var file = Path.Combine(ContentPaths.Templates, name + ".template.json");
         if (!File.Exists(file))
         {
-            reason = $"unknown template '{name}' (no {file})";
+            reason = $"unknown template {ValueReader.Quote(name)} (no {ValueReader.Clip(file)})";
             return false;
         }
 

@@ -13,6 +13,9 @@ internal static class ValueReader
 {
     private const BindingFlags InstanceMembers = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    /// <summary>Characters of a value quoted in an error message; the rest is cut off (a message never echoes a whole huge value).</summary>
+    public const int QuotedLength = 80;
+
     // members found by name, per type: a reload reads the same few hundred again
     private static readonly ConcurrentDictionary<(Type, string), MemberInfo?> Members = new();
 
@@ -30,6 +33,12 @@ internal static class ValueReader
             if (type.IsValueType)
             {
                 throw Fail(file, path, $"null is not a value of {type.Name}");
+            }
+
+            if (IsCollection(type))
+            {
+                // code walks lists and maps without null checks: an empty one is written [] or {}
+                throw Fail(file, path, $"null is not a {(type.IsArray || IsList(type) ? "list" : "map")}; write an empty one instead");
             }
 
             return null;
@@ -64,12 +73,13 @@ internal static class ValueReader
 
             if (type == typeof(float))
             {
-                return el.ValueKind == JsonValueKind.Number ? el.GetSingle() : throw Fail(file, path, "expected a number");
+                return ReadFloat(el, file, path);
             }
 
             if (type == typeof(double))
             {
-                return el.ValueKind == JsonValueKind.Number ? el.GetDouble() : throw Fail(file, path, "expected a number");
+                var d = el.ValueKind == JsonValueKind.Number ? el.GetDouble() : throw Fail(file, path, "expected a number");
+                return double.IsFinite(d) ? d : throw Fail(file, path, $"{Clip(el.GetRawText())} is out of range for a number");
             }
 
             if (type.IsEnum)
@@ -97,7 +107,7 @@ internal static class ValueReader
             if (type == typeof(Sprite))
             {
                 var name = el.ValueKind == JsonValueKind.String ? el.GetString()! : throw Fail(file, path, "expected a sprite name");
-                return SpriteLibrary.TryGet(name, out var sprite) ? sprite : throw Fail(file, path, $"unknown sprite '{name}'");
+                return SpriteLibrary.TryGet(name, out var sprite) ? sprite : throw Fail(file, path, $"unknown sprite {Quote(name)}");
             }
 
             if (type == typeof(Template))
@@ -167,7 +177,7 @@ internal static class ValueReader
 
             var memberPath = path + "." + prop.Name;
             var member = FindMember(type, prop.Name)
-                ?? throw Fail(file, memberPath, $"{type.Name} has no field '{prop.Name}'");
+                ?? throw Fail(file, path + "." + Clip(prop.Name), $"{type.Name} has no field {Quote(prop.Name)}");
             switch (member)
             {
                 case FieldInfo f:
@@ -225,7 +235,7 @@ internal static class ValueReader
             return v!;
         }
 
-        throw Fail(file, path, $"'{el}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+        throw Fail(file, path, $"{Quote(el.ValueKind == JsonValueKind.String ? el.GetString()! : el.GetRawText())} is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
     }
 
     private static float[] ReadFloats(JsonElement el, int min, int max, string file, string path)
@@ -242,7 +252,8 @@ internal static class ValueReader
             var i = 0;
             foreach (var item in el.EnumerateArray())
             {
-                f[i++] = item.ValueKind == JsonValueKind.Number ? item.GetSingle() : throw Fail(file, path, "expected numbers");
+                f[i] = ReadFloat(item, file, $"{path}[{i}]");
+                i++;
             }
 
             return f;
@@ -256,7 +267,7 @@ internal static class ValueReader
             {
                 if (el.TryGetProperty(names[i], out var c))
                 {
-                    f[i] = c.GetSingle();
+                    f[i] = ReadFloat(c, file, path + "." + names[i]);
                 }
             }
 
@@ -270,7 +281,7 @@ internal static class ValueReader
     {
         if (el.ValueKind == JsonValueKind.String)
         {
-            return Color.TryParseHex(el.GetString()!, out var c) ? c : throw Fail(file, path, $"'{el.GetString()}' is not a colour like #RRGGBB or #RRGGBBAA");
+            return Color.TryParseHex(el.GetString()!, out var c) ? c : throw Fail(file, path, $"{Quote(el.GetString()!)} is not a colour like #RRGGBB or #RRGGBBAA");
         }
 
         var f = ReadFloats(el, 3, 4, file, path);
@@ -303,7 +314,7 @@ internal static class ValueReader
             throw Fail(file, path, "expected an object path like \"/Canvas/HintPanel\"");
         }
 
-        var go = ctx.Resolve(objectPath, holder) ?? throw Fail(file, path, $"no object at path '{objectPath}'");
+        var go = ctx.Resolve(objectPath, holder) ?? throw Fail(file, path, $"no object at path {Quote(objectPath)}");
         if (type == typeof(GameObject))
         {
             return go;
@@ -324,7 +335,7 @@ internal static class ValueReader
             }
         }
 
-        return go.GetComponent(wanted) ?? throw Fail(file, path, $"object '{objectPath}' has no {wanted.Name}");
+        return go.GetComponent(wanted) ?? throw Fail(file, path, $"object {Quote(objectPath)} has no {wanted.Name}");
     }
 
     private static IList ReadList(Type listType, JsonElement el, BuildContext? ctx, GameObject? holder, string path)
@@ -338,8 +349,14 @@ internal static class ValueReader
         var list = (IList)Activator.CreateInstance(listType)!;
         var itemType = listType.GetGenericArguments()[0];
         var i = 0;
+        var itemsMayBeNull = Nullable.GetUnderlyingType(itemType) != null;
         foreach (var item in el.EnumerateArray())
         {
+            if (item.ValueKind == JsonValueKind.Null && !itemsMayBeNull)
+            {
+                throw Fail(file, $"{path}[{i}]", "a list item cannot be null");
+            }
+
             list.Add(Read(itemType, item, ctx, holder, $"{path}[{i}]"));
             i++;
         }
@@ -357,13 +374,39 @@ internal static class ValueReader
 
         var map = (IDictionary)Activator.CreateInstance(mapType)!;
         var valueType = mapType.GetGenericArguments()[1];
+        var valuesMayBeNull = Nullable.GetUnderlyingType(valueType) != null;
         foreach (var p in el.EnumerateObject())
         {
-            map[p.Name] = Read(valueType, p.Value, ctx, holder, path + "." + p.Name);
+            if (p.Value.ValueKind == JsonValueKind.Null && !valuesMayBeNull)
+            {
+                throw Fail(file, path + "." + Clip(p.Name), "a map value cannot be null");
+            }
+
+            map[p.Name] = Read(valueType, p.Value, ctx, holder, path + "." + Clip(p.Name));
         }
 
         return map;
     }
 
     public static SceneLoadException Fail(string file, string path, string reason) => new(file, path, reason);
+
+    /// <summary>A value for an error message, in quotes, cut to <see cref="QuotedLength"/> characters.</summary>
+    public static string Quote(string value) => "'" + Clip(value) + "'";
+
+    /// <summary>The value itself when short; else its start and how long it was.</summary>
+    public static string Clip(string value) =>
+        value.Length <= QuotedLength ? value : value[..QuotedLength] + $"… ({value.Length} characters)";
+
+    private static float ReadFloat(JsonElement el, string file, string path)
+    {
+        var f = el.ValueKind == JsonValueKind.Number ? el.GetSingle() : throw Fail(file, path, "expected a number");
+
+        // 1e39 reads as Infinity: nothing downstream can work with it
+        return float.IsFinite(f) ? f : throw Fail(file, path, $"{Clip(el.GetRawText())} is out of range for a number");
+    }
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
+
+    private static bool IsCollection(Type type) =>
+        type.IsArray || IsList(type) || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>));
 }

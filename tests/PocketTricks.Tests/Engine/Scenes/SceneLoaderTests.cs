@@ -98,6 +98,23 @@ public sealed class SceneLoaderTests : IDisposable
     [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "Opened": "many" } ] } ] }""", "$.objects[0].components[0].Opened", "whole number")]
     [InlineData("""{ "objects": [ { "name": "X", "template": "NoSuchTemplate" } ] }""", "$.objects[0].template", "unknown template")]
     [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "OnOpen": [ { "target": ".", "component": "Door", "method": "Fly" } ] } ] } ] }""", "$.objects[0].components[0].OnOpen[0].method", "no public method")]
+    [InlineData("""{ "objects": [ { "name": 5 } ] }""", "$.objects[0].name", "expected text")]
+    [InlineData("""{ "objects": [ { "name": "X", "tag": {} } ] }""", "$.objects[0].tag", "expected text")]
+    [InlineData("""{ "objects": [ { "name": "X", "layer": [] } ] }""", "$.objects[0].layer", "expected text")]
+    [InlineData("""{ "objects": [ { "name": "X", "template": 3 } ] }""", "$.objects[0].template", "expected a template name")]
+    [InlineData("""{ "objects": [ { "name": "P", "children": [ { "name": true } ] } ] }""", "$.objects[0].children[0].name", "expected text")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "Codes": null } ] } ] }""", "$.objects[0].components[0].Codes", "null is not a list")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "Codes": [1, null] } ] } ] }""", "$.objects[0].components[0].Codes[1]", "cannot be null")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "Texts": null } ] } ] }""", "$.objects[0].components[0].Texts", "null is not a map")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "Texts": { "a": null } } ] } ] }""", "$.objects[0].components[0].Texts.a", "cannot be null")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "TileMap", "Rows": ["##", null] } ] } ] }""", "$.objects[0].components[0].Rows[1]", "cannot be null")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "TileMap", "Rows": null } ] } ] }""", "$.objects[0].components[0].Rows", "null is not a list")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "TileMap", "Legend": null } ] } ] }""", "$.objects[0].components[0].Legend", "null is not a map")]
+    [InlineData("""{ "objects": [ { "name": "X", "components": [ { "type": "Door", "_speed": 1e39 } ] } ] }""", "$.objects[0].components[0]._speed", "out of range")]
+    [InlineData("""{ "objects": [ { "name": "X", "position": [1e39, 0] } ] }""", "$.objects[0].position[0]", "out of range")]
+    [InlineData("""{ "objects": [ { "name": "X", "position": { "x": 0, "y": -1e40 } } ] }""", "$.objects[0].position.y", "out of range")]
+    [InlineData("""{ "objects": [ { "name": "X", "rotation": 1e39 } ] }""", "$.objects[0].rotation", "out of range")]
+    [InlineData("""{ "objects": [ { "name": "X", "scale": -1e39 } ] }""", "$.objects[0].scale", "out of range")]
     public void A_bad_value_names_the_file_and_the_path_and_the_old_scene_stays(string json, string jsonPath, string reason)
     {
         _world.Loop.Scenes.RegisterScene("good", () => _ = new GameObject("Survivor"));
@@ -130,5 +147,43 @@ public sealed class SceneLoaderTests : IDisposable
     {
         Assert.False(_world.Load(name));
         Assert.Contains(_world.Log.Snapshot(), l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("Partner", "/", "no object at path '/xxxxx")]
+    [InlineData("NoSuchField", "", "has no field 'NoSuchFieldxxxx")]
+    public void An_error_quotes_only_the_start_of_a_huge_value(string field, string prefix, string reason)
+    {
+        var huge = prefix + new string('x', 2_000_000);
+        var member = field == "Partner" ? "\"Partner\": \"" + huge + "\"" : "\"" + field + huge + "\": 1";
+        Write("huge", "{ \"objects\": [ { \"name\": \"X\", \"components\": [ { \"type\": \"Door\", " + member + " } ] } ] }");
+
+        Assert.False(_world.Load("huge"));
+
+        var error = Assert.Single(_world.Log.Snapshot(), l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error).Text;
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+        Assert.Contains("(" + (huge.Length + (field == "Partner" ? 0 : field.Length)) + " characters)", error, StringComparison.Ordinal);
+        Assert.True(error.Length < 2_000, "the message echoes the whole value: " + error.Length + " characters");
+    }
+
+    [Theory]
+    [InlineData("Loop_A", "Loop_A → Loop_A")] // includes itself at its root
+    [InlineData("Loop_B", "Loop_B → Loop_C → Loop_B")] // through another template's child
+    public void Templates_that_include_each_other_are_a_load_error_naming_the_loop(string placed, string loop)
+    {
+        using var content = new PocketTricks.Tests.Game.Frame.TemporaryContentRoot();
+        var templates = Path.Combine(content.Folder, "templates");
+        Directory.CreateDirectory(templates);
+        File.WriteAllText(Path.Combine(templates, "Loop_A.template.json"), """{ "name": "A", "template": "Loop_A" }""");
+        File.WriteAllText(Path.Combine(templates, "Loop_B.template.json"), """{ "name": "B", "children": [ { "name": "C", "template": "Loop_C" } ] }""");
+        File.WriteAllText(Path.Combine(templates, "Loop_C.template.json"), """{ "name": "C", "children": [ { "template": "Loop_B" } ] }""");
+        TemplateLibrary.ClearCache();
+        Write("loop", "{ \"objects\": [ { \"name\": \"X\", \"template\": \"" + placed + "\" } ] }");
+
+        Assert.False(_world.Load("loop"));
+
+        var error = Assert.Single(_world.Log.Snapshot(), l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error).Text;
+        Assert.Contains("templates include each other in a loop: " + loop, error, StringComparison.Ordinal);
+        Assert.Contains(".template.json: $", error, StringComparison.Ordinal);
     }
 }
