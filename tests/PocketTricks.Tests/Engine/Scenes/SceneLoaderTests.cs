@@ -186,4 +186,23 @@ public sealed class SceneLoaderTests : IDisposable
         Assert.Contains("templates include each other in a loop: " + loop, error, StringComparison.Ordinal);
         Assert.Contains(".template.json: $", error, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_tile_character_missing_from_the_legend_is_logged_once_with_its_first_place()
+    {
+        Write("tiles", """
+            { "objects": [ { "name": "Level", "children": [ { "name": "Ground", "components": [ { "type": "TileMap",
+              "Legend": { "#": {} }, "Rows": [ "#  #", "#xx#", "####", "x  ?" ] } ] } ] } ] }
+            """);
+
+        Assert.True(_world.Load("tiles"));
+
+        var warnings = _world.Log.Snapshot().Where(l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Warning).Select(l => l.Text).ToArray();
+        Assert.Equal(
+            [
+                "Tile map \"/Level/Ground\" in scene \"tiles\": 'x' at row 1, column 1 is not in the legend and stays empty",
+                "Tile map \"/Level/Ground\" in scene \"tiles\": '?' at row 3, column 3 is not in the legend and stays empty",
+            ],
+            warnings);
+    }
 }
