@@ -37,6 +37,9 @@ public sealed class PocketTricksGame : Game
     private readonly TextWriter _error;
     private readonly Stopwatch _sinceLaunch;
     private readonly MouseButtonQueue _mouseButtons = new();
+    private readonly FrameFault _frameFault = new();
+    private readonly Action? _drawWorld;
+    private Point _drawScreen;
     private SpriteBatch? _batch;
     private PixelBrush? _brush;
     private ShapeTextureCache? _shapes;
@@ -74,6 +77,7 @@ public sealed class PocketTricksGame : Game
         // refresh paces the loop.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
+        _drawWorld = DrawWorld;
         Exiting += (_, _) => _host?.Quit();
     }
 
@@ -205,7 +209,11 @@ public sealed class PocketTricksGame : Game
         }
 
         _controls!.Update(seconds);
-        host.Step(seconds);
+        if (_errorText == null)
+        {
+            host.Step(seconds);
+        }
+
         Haptics.Update(seconds, pad.IsConnected);
         ApplyMasterVolume();
 
@@ -270,14 +278,9 @@ public sealed class PocketTricksGame : Game
         {
             ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText, _errorFooter);
         }
-        else
+        else if (!TryDrawWorld(batch, screen))
         {
-            var world = _host!.World;
-            _view!.Draw(GraphicsDevice, batch, screen, world);
-            batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
-            _canvases!.Draw(batch, screen, world);
-            _view.DrawFade(batch, screen, world);
-            batch.End();
+            ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText!, _errorFooter);
         }
 
         // The host's own overlays, over everything the game draws.
@@ -286,6 +289,51 @@ public sealed class PocketTricksGame : Game
         _panel!.Draw(batch, _brush!, _fonts!, screen, mouse);
         Advert.Draw(batch, _brush!, _fonts!, screen, mouse);
         batch.End();
+    }
+
+    // A fault while drawing (bad art data, a bug) must not end the game: it is logged once and the error
+    // screen takes the window's place; the world stands still behind it.
+    private bool TryDrawWorld(SpriteBatch batch, Point screen)
+    {
+        _drawScreen = screen;
+        if (_frameFault.TryDraw(_drawWorld!))
+        {
+            return true;
+        }
+
+        // The fault may have come between a Begin and its End.
+        TryEndBatch(batch);
+        if (_errorText == null)
+        {
+            _errorText = _frameFault.ErrorText;
+            _errorFooter = _host!.DataDir == null ? null : "Log: " + Engine.Storage.DataDirectory.LogFile(_host.DataDir);
+            _error.WriteLine("PocketTricks: the game could not draw its window; see the log");
+        }
+
+        return false;
+    }
+
+    private void DrawWorld()
+    {
+        var batch = _batch!;
+        var world = _host!.World;
+        _view!.Draw(GraphicsDevice, batch, _drawScreen, world);
+        batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        _canvases!.Draw(batch, _drawScreen, world);
+        _view.DrawFade(batch, _drawScreen, world);
+        batch.End();
+    }
+
+    private static void TryEndBatch(SpriteBatch batch)
+    {
+        try
+        {
+            batch.End();
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already ended.
+        }
     }
 
     private void ApplyMasterVolume()

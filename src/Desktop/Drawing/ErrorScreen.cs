@@ -4,12 +4,12 @@ using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Drawing;
 
-/// <summary>Shown instead of the game when it could not start: what failed and the log's last error.</summary>
+/// <summary>Shown instead of the game when it could not start or could not be drawn: what failed and the log's last error.</summary>
 public static class ErrorScreen
 {
     // Characters per line before the error text wraps, and how much of it is shown.
-    private const int WrapColumns = 96;
-    private const int MaxLines = 18;
+    public const int WrapColumns = 96;
+    public const int MaxLines = 18;
 
     private const float TitleSize = 30f;
     private const float TextSize = 17f;
@@ -19,20 +19,36 @@ public static class ErrorScreen
     private static readonly Color Title = new(255, 190, 170);
     private static readonly Color Ink = new(236, 230, 230);
 
-    /// <summary>Breaks long lines at <see cref="WrapColumns"/> and keeps the first <see cref="MaxLines"/>; done once, not per frame.</summary>
+    /// <summary>
+    /// Breaks long lines at <see cref="WrapColumns"/> and keeps the first <see cref="MaxLines"/>, with "…" when
+    /// more followed; done once, not per frame. Only the shown part of the text is looked at, so a message
+    /// of millions of characters costs no more than a short one.
+    /// </summary>
     public static string Wrap(string text)
     {
-        var lines = new List<string>();
-        foreach (var raw in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        ArgumentNullException.ThrowIfNull(text);
+        var lines = new List<string>(MaxLines + 1);
+        var at = 0;
+        while (at <= text.Length && lines.Count <= MaxLines)
         {
-            var line = raw;
-            while (line.Length > WrapColumns)
+            var end = text.IndexOf('\n', at);
+            var lineEnd = end < 0 ? text.Length : end;
+            var contentEnd = lineEnd > at && text[lineEnd - 1] == '\r' ? lineEnd - 1 : lineEnd;
+            var length = contentEnd - at;
+            if (length > WrapColumns)
             {
-                lines.Add(line[..WrapColumns]);
-                line = line[WrapColumns..];
+                lines.Add(text.Substring(at, WrapColumns));
+                at += WrapColumns;
+                continue;
             }
 
-            lines.Add(line);
+            lines.Add(text.Substring(at, length));
+            if (end < 0)
+            {
+                break;
+            }
+
+            at = end + 1;
         }
 
         if (lines.Count > MaxLines)
