@@ -48,6 +48,21 @@ public sealed class PlayerDataManagerTests : IDisposable
         Assert.Equal(saves + (saved ? 1 : 0), Preferences.Store.SaveCount);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 30, 30)]
+    [InlineData(31, 30, 30)]
+    [InlineData(-5, 0, 1)]
+    [InlineData(0, 0, 1)]
+    [InlineData(12, 12, 12)]
+    public void Stored_level_numbers_read_within_the_levels_the_game_has(int stored, int maxPassed, int current)
+    {
+        Preferences.SetInt(MaxKey, stored);
+        Preferences.SetInt(CurrentKey, stored);
+
+        Assert.Equal(maxPassed, PlayerDataManager.Instance.GetMaxPassedLevelNum());
+        Assert.Equal(current, PlayerDataManager.Instance.GetCurrentLevelNum());
+    }
+
     [Fact]
     public void The_current_level_takes_any_value_and_is_saved()
     {

@@ -111,6 +111,18 @@ public sealed class LevelSelectManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(int.MaxValue, 3)]
+    [InlineData(-40, 1)]
+    public void A_stored_level_out_of_range_opens_a_page_the_game_has(int stored, int page)
+    {
+        Open(stored);
+
+        Assert.Equal(page, Manager.maxPage);
+        var first = (page * 10) - 9;
+        Assert.Equal($"Level {first}-{page * 10}", GameObject.Find("/Canvas/Caption")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(10)]
     public void On_a_single_page_the_arrows_keep_page_1(int maxPassed)
