@@ -78,7 +78,7 @@ public sealed class WorldHost : IDisposable
         }
         catch (InvalidDataException failure)
         {
-            DebugLog.Error(failure.Message);
+            DebugLog.Error("The setting \"" + StartSceneSetting + "\" could not be read: " + failure.Message);
             StartError = ErrorText("The game settings could not be read.");
             return false;
         }

@@ -132,8 +132,19 @@ public sealed class GameObject
             throw new ArgumentException($"'{type.Name}' cannot be added as a component.");
         }
 
-        var c = (Component)(Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException($"Could not create '{type.Name}'."));
+        Component c;
+        try
+        {
+            c = (Component)(Activator.CreateInstance(type)
+                ?? throw new InvalidOperationException($"Could not create '{type.Name}'."));
+        }
+        catch (System.Reflection.TargetInvocationException wrapped) when (wrapped.InnerException != null)
+        {
+            // What failed in the component's constructor, not the reflection call around it.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(wrapped.InnerException).Throw();
+            throw;
+        }
+
         c.Attach(this);
         _components.Add(c);
         if (Alive && !IsDestroyed)

@@ -49,6 +49,15 @@ public sealed class GameSettings
         }
     }
 
+    /// <summary>Forgets the settings of this run; the next use of <see cref="Current"/> reads the file again.</summary>
+    public static void ReadAgain()
+    {
+        lock (CurrentGate)
+        {
+            _current = null;
+        }
+    }
+
     /// <summary>Where the values came from: the settings file, or a description for built settings.</summary>
     public string Source { get; }
 
@@ -117,11 +126,18 @@ public sealed class GameSettings
 
     private static Dictionary<string, string> Parse(byte[] bytes, string file)
     {
+        // Editors on Windows save UTF-8 with a byte-order mark; the JSON reader does not skip it on its own.
+        ReadOnlyMemory<byte> json = bytes;
+        if (bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble))
+        {
+            json = json[Encoding.UTF8.Preamble.Length..];
+        }
+
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes, options);
+            document = JsonDocument.Parse(json, options);
         }
         catch (JsonException failure)
         {

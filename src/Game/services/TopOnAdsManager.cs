@@ -72,7 +72,16 @@ public class TopOnAdsManager : Behaviour
             if (!IsLive(instance))
             {
                 var go = new GameObject(ObjectName);
-                instance = go.AddComponent<TopOnAdsManager>();
+                try
+                {
+                    instance = go.AddComponent<TopOnAdsManager>();
+                }
+                catch
+                {
+                    // No empty "TopOnAdsManager" is left behind for each failed try.
+                    GameObject.Destroy(go);
+                    throw;
+                }
             }
 
             return instance;
@@ -374,7 +383,17 @@ public class TopOnAdsManager : Behaviour
 
     private static string AdSetting(string key)
     {
-        var value = GameSettings.Current.Get(key);
+        string? value;
+        try
+        {
+            value = GameSettings.Current.Get(key);
+        }
+        catch (InvalidDataException failure)
+        {
+            DebugLog.Error("The advert setting \"" + key + "\" could not be read: " + failure.Message);
+            return string.Empty;
+        }
+
         if (string.IsNullOrEmpty(value))
         {
             DebugLog.Error("The advert setting \"" + key + "\" is missing: add it to " + GameSettings.FileName +

@@ -202,4 +202,16 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("b.OnApplicationQuit", Recorder.Calls);
         Assert.True(_world.Loop.QuitRequested);
     }
+
+    [Fact]
+    public void A_component_whose_constructor_fails_reports_that_failure_not_the_reflection_around_it()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("Holder");
+
+        var failure = Assert.Throws<InvalidDataException>(() => go.AddComponent(typeof(FailingConstructor)));
+
+        Assert.Equal("settings.json is not valid JSON", failure.Message);
+        Assert.Null(go.GetComponent<FailingConstructor>());
+    }
 }

@@ -169,4 +169,16 @@ public sealed class DebugLogTests : IDisposable
         Assert.Equal(5000, new FileInfo(logFile + ".1").Length);
         Assert.Single(File.ReadAllLines(logFile));
     }
+
+    [Fact]
+    public void An_exception_is_logged_with_what_it_wraps()
+    {
+        var wrapped = new System.Reflection.TargetInvocationException(new InvalidDataException("Settings file /x/settings.json is not valid JSON (line 2, byte 7)."));
+        var mark = DebugLog.Memory.Total;
+
+        DebugLog.Exception(wrapped, "creating TopOnAdsManager");
+
+        var line = Assert.Single(DebugLog.Memory.TextsSince(mark));
+        Assert.Contains("\n--- caused by System.IO.InvalidDataException: Settings file /x/settings.json is not valid JSON (line 2, byte 7).", line);
+    }
 }

@@ -95,4 +95,13 @@ public sealed class GameSettingsTests : IDisposable
         Assert.DoesNotContain(Secret, error.Message);
         Assert.Empty(DebugLog.Memory.TextsSince(mark));
     }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_reads_like_one_without()
+    {
+        File.WriteAllText(SettingsFile, "{ \"ads.appId\": \"file-app\" }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.Equal(0xEF, File.ReadAllBytes(SettingsFile)[0]);
+
+        Assert.Equal("file-app", GameSettings.Load(SettingsFile).Get("ads.appId"));
+    }
 }

@@ -351,4 +351,35 @@ public sealed class TopOnAdsManagerTests : IDisposable
 
         return n;
     }
+
+    [Fact]
+    public void Broken_settings_name_the_file_and_each_key_and_leave_one_facade()
+    {
+        using (var content = new PocketTricks.Tests.Game.Frame.TemporaryContentRoot())
+        {
+            File.WriteAllText(Path.Combine(content.Folder, GameSettings.FileName), "{ \"ads.appKey\": ");
+            GameSettings.ReadAgain();
+            try
+            {
+                _world.Load("AdsA");
+                var mark = _world.Log.Total;
+
+                var facade = TopOnAdsManager.Instance;
+                Assert.Same(facade, TopOnAdsManager.Instance);
+                _world.Step();
+
+                var errors = _world.Log.TextsSince(mark).Where(t => t.Contains("could not be read", StringComparison.Ordinal)).ToArray();
+                Assert.Contains(errors, t => t.StartsWith("The advert setting \"" + TopOnAdsManager.AppKeySetting + "\" could not be read: Settings file " +
+                    Path.Combine(content.Folder, GameSettings.FileName) + " is not valid JSON", StringComparison.Ordinal));
+                Assert.Contains(errors, t => t.Contains("\"" + TopOnAdsManager.RewardedPlacementIdSetting + "\"", StringComparison.Ordinal));
+                Assert.Single(SceneManager.GetActiveScene().RootObjects, go => go.Name == TopOnAdsManager.ObjectName);
+            }
+            finally
+            {
+                GameSettings.ReadAgain();
+            }
+        }
+
+        GameSettings.ReadAgain();
+    }
 }
