@@ -251,4 +251,57 @@ public sealed class WorldHostTests : IDisposable
         Assert.Equal(frames + 1, host.World.Clock.FrameCount);
         Assert.Equal(updates + 1, PauseRecorder.Updates);
     }
+
+    [Fact]
+    public void A_player_walking_into_the_spikes_stands_still_under_the_skip_advert_and_the_paid_skip_moves_on()
+    {
+        using var sdk = new AdSdkScope();
+        var advert = new AdvertScreen();
+        AdMediationSdk.Presenter = advert;
+        var screen = new Point(1280, 720);
+        var host = Host("--scene", "1");
+        host.AddPlatformScreen(advert);
+        Assert.True(host.Start(), host.StartError);
+        for (var i = 0; i < 5; i++)
+        {
+            host.Step(1f / 60f);
+        }
+
+        AdSdkScope.WaitForEvents(); // the rewarded video has loaded
+        var input = host.World.GetSystem<PocketTricks.Engine.Input.InputSystem>();
+        var player = GameObject.Find("/LevelFrame/Player")!;
+        var skip = GameObject.Find("/LevelFrame/UI/TitleBar/SkipButton")!.GetComponent<PocketTricks.Engine.UI.RectTransform>()!.ScreenRect;
+        var at = new System.Numerics.Vector2(skip.X + (skip.Width / 2f), skip.Y + (skip.Height / 2f));
+        input.SetAxis("Horizontal", 1f);
+        input.SetPointer(0, true, at);
+        host.Step(1f / 60f);
+        input.SetPointer(0, false, at);
+        host.Step(1f / 60f);
+        advert.Update(default, default, screen, 1f / 60f, acceptInput: true);
+        Assert.True(advert.IsShowing);
+        var x = player.Transform.Position.X;
+        var loads = host.World.Scenes.LoadCount;
+
+        // Four seconds under the video: without the pause the player walks on towards the spikes.
+        for (var frame = 0; frame < 240; frame++)
+        {
+            advert.Update(default, default, screen, 1f / 60f, acceptInput: true);
+            host.Step(1f / 60f);
+        }
+
+        Assert.Equal(x, player.Transform.Position.X);
+        Assert.Equal(loads, host.World.Scenes.LoadCount);
+
+        input.SetAxis("Horizontal", 0f);
+        advert.Update(default, default, screen, AdvertScreen.CountdownSeconds, acceptInput: true);
+        AdSdkScope.WaitForEvents();
+        for (var frame = 0; frame < 180 && host.World.Scenes.ActiveScene.Name != "2"; frame++)
+        {
+            advert.Update(default, default, screen, 1f / 60f, acceptInput: true);
+            host.Step(1f / 60f);
+        }
+
+        Assert.Equal("2", host.World.Scenes.ActiveScene.Name);
+        Assert.Equal(1, Preferences.GetInt("Max_Passed_Level_Num_Key"));
+    }
 }
