@@ -47,7 +47,7 @@ internal static class EventBindingReader
         }
 
         var targetPath = b.TryGetProperty("target", out var tp) ? tp.GetString() ?? "." : ".";
-        var go = ctx.Resolve(targetPath, holder) ?? throw ValueReader.Fail(file, path + ".target", $"no object at path '{targetPath}'");
+        var go = ctx.Resolve(targetPath, holder) ?? throw ValueReader.Fail(file, path + ".target", $"no object at path {ValueReader.Quote(targetPath)}");
         var componentName = b.TryGetProperty("component", out var cp) ? cp.GetString() : "GameObject";
         var methodName = b.TryGetProperty("method", out var mp) ? mp.GetString() : null;
         if (string.IsNullOrEmpty(methodName))
@@ -72,7 +72,7 @@ internal static class EventBindingReader
                 throw ValueReader.Fail(file, path + ".component", e.Message);
             }
 
-            target = go.GetComponent(ct) ?? throw ValueReader.Fail(file, path + ".component", $"object '{targetPath}' has no {ct.Name}");
+            target = go.GetComponent(ct) ?? throw ValueReader.Fail(file, path + ".component", $"object {ValueReader.Quote(targetPath)} has no {ct.Name}");
         }
 
         var hasArg = b.TryGetProperty("arg", out var arg);
@@ -109,6 +109,6 @@ internal static class EventBindingReader
             }
         }
 
-        throw ValueReader.Fail(file, path + ".method", $"{target.GetType().Name} has no public method '{methodName}' taking {(hasArg ? "one argument" : "the event's arguments or none")}");
+        throw ValueReader.Fail(file, path + ".method", $"{target.GetType().Name} has no public method {ValueReader.Quote(methodName)} taking {(hasArg ? "one argument" : "the event's arguments or none")}");
     }
 }

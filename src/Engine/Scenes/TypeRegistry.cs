@@ -83,11 +83,11 @@ public static class TypeRegistry
                 }
 
                 throw new ArgumentException(
-                    $"type name '{name}' is ambiguous; use one of: {string.Join(", ", list.Select(t => t.FullName))}");
+                    $"type name {ValueReader.Quote(name)} is ambiguous; use one of: {string.Join(", ", list.Select(t => t.FullName))}");
             }
         }
 
-        throw new ArgumentException($"unknown type '{name}'");
+        throw new ArgumentException($"unknown type {ValueReader.Quote(name)}");
     }
 
     // the game's assemblies are looked for once per run, not on every lookup

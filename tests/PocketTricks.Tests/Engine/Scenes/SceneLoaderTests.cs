@@ -152,17 +152,23 @@ public sealed class SceneLoaderTests : IDisposable
     [Theory]
     [InlineData("Partner", "/", "no object at path '/xxxxx")]
     [InlineData("NoSuchField", "", "has no field 'NoSuchFieldxxxx")]
+    [InlineData("type", "", "unknown type 'xxxx")]
     public void An_error_quotes_only_the_start_of_a_huge_value(string field, string prefix, string reason)
     {
         var huge = prefix + new string('x', 2_000_000);
-        var member = field == "Partner" ? "\"Partner\": \"" + huge + "\"" : "\"" + field + huge + "\": 1";
-        Write("huge", "{ \"objects\": [ { \"name\": \"X\", \"components\": [ { \"type\": \"Door\", " + member + " } ] } ] }");
+        var component = field switch
+        {
+            "Partner" => "\"type\": \"Door\", \"Partner\": \"" + huge + "\"",
+            "type" => "\"type\": \"" + huge + "\"",
+            _ => "\"type\": \"Door\", \"" + field + huge + "\": 1",
+        };
+        Write("huge", "{ \"objects\": [ { \"name\": \"X\", \"components\": [ { " + component + " } ] } ] }");
 
         Assert.False(_world.Load("huge"));
 
         var error = Assert.Single(_world.Log.Snapshot(), l => l.Level == PocketTricks.Engine.Diagnostics.LogLevel.Error).Text;
         Assert.Contains(reason, error, StringComparison.Ordinal);
-        Assert.Contains("(" + (huge.Length + (field == "Partner" ? 0 : field.Length)) + " characters)", error, StringComparison.Ordinal);
+        Assert.Contains("(" + (huge.Length + (field == "NoSuchField" ? field.Length : 0)) + " characters)", error, StringComparison.Ordinal);
         Assert.True(error.Length < 2_000, "the message echoes the whole value: " + error.Length + " characters");
     }
 
