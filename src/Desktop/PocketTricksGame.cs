@@ -274,13 +274,10 @@ public sealed class PocketTricksGame : Game
     {
         var batch = _batch!;
         var mouse = Mouse.GetState().Position;
-        if (_errorText != null)
+        if (_errorText != null || !TryDrawWorld(batch, screen))
         {
-            ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText, _errorFooter);
-        }
-        else if (!TryDrawWorld(batch, screen))
-        {
-            ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText!, _errorFooter);
+            var title = _frameFault.ErrorText != null ? ErrorScreen.StoppedTitle : ErrorScreen.StartFailedTitle;
+            ErrorScreen.Draw(GraphicsDevice, batch, _fonts!, screen, _errorText!, _errorFooter, title);
         }
 
         // The host's own overlays, over everything the game draws.

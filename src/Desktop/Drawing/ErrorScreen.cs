@@ -11,6 +11,10 @@ public static class ErrorScreen
     public const int WrapColumns = 96;
     public const int MaxLines = 18;
 
+    /// <summary>The title when the game could not start, and when it stopped drawing later.</summary>
+    public const string StartFailedTitle = "Pocket Tricks 无法启动 / could not start";
+    public const string StoppedTitle = "Pocket Tricks 出错了 / stopped with an error";
+
     private const float TitleSize = 30f;
     private const float TextSize = 17f;
     private const float Margin = 40f;
@@ -60,13 +64,13 @@ public static class ErrorScreen
         return string.Join('\n', lines);
     }
 
-    public static void Draw(GraphicsDevice device, SpriteBatch batch, FontLibrary fonts, Point screen, string wrappedText, string? footer)
+    public static void Draw(GraphicsDevice device, SpriteBatch batch, FontLibrary fonts, Point screen, string wrappedText, string? footer, string title = StartFailedTitle)
     {
         device.Clear(Background);
         var scale = Math.Clamp(screen.Y / 720f, 0.5f, 2f);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         var at = new Vector2(Margin * scale, Margin * scale);
-        fonts.DrawText(batch, "Pocket Tricks 无法启动 / could not start", at, TitleSize * scale, Title);
+        fonts.DrawText(batch, title, at, TitleSize * scale, Title);
         at.Y += TitleSize * 1.8f * scale;
         fonts.DrawText(batch, wrappedText, at, TextSize * scale, Ink);
         if (footer != null)
