@@ -131,7 +131,7 @@ public static partial class FrameBench
 
     private static (Stats Frame, double Bytes) MeasureDrawnFrames(string scene, string dataDir, TextWriter error)
     {
-        var frames = WarmUpFrames + MeasuredFrames;
+        var frames = WarmUpFrames + MeasuredFrames + 1;
         if (!DesktopOptions.TryParse(
                 ["--scene", scene, "--data-dir", dataDir, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--windowed", WindowSize],
                 out var options, out var problem))
@@ -145,15 +145,17 @@ public static partial class FrameBench
             game.Run();
         }
 
-        var count = Math.Min(timings.UpdateMilliseconds.Count, timings.DrawMilliseconds.Count);
+        // the run ends in its last frame (the window closes there): that one is not a steady frame
+        var count = Math.Min(timings.UpdateMilliseconds.Count, timings.AllocatedBytes.Count) - 1;
         var frameTimes = new List<double>(MeasuredFrames);
+        long bytes = 0;
         for (var i = WarmUpFrames; i < count; i++)
         {
             frameTimes.Add(timings.UpdateMilliseconds[i] + timings.DrawMilliseconds[i]);
+            bytes += timings.AllocatedBytes[i];
         }
 
-        var bytes = timings.AllocatedBytes.Skip(WarmUpFrames).DefaultIfEmpty(0).Average();
-        return (Stats.Of(frameTimes), bytes);
+        return (Stats.Of(frameTimes), frameTimes.Count > 0 ? bytes / (double)frameTimes.Count : double.NaN);
     }
 
     private static (Stats Times, long HeapGrowth) MeasureReloads(string scene, string dataDir, TextWriter error)
