@@ -50,6 +50,8 @@ public sealed class DevicePanel
     private Rectangle _bounds;
     private KeyboardState _previousKeys;
     private bool _previousLeft;
+    private string? _status;
+    private (float, bool, BatteryStatus, bool, bool, TimeSpan, long) _statusShows;
 
     public DevicePanel(DeviceControls controls)
     {
@@ -209,7 +211,21 @@ public sealed class DevicePanel
     /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
     public string Status()
     {
+        // drawn every frame: the text is made again only when something it shows changed
         var device = _controls.Device;
+        var clockMinute = device.ClockOffset == TimeSpan.Zero ? 0L : device.Now.Ticks / TimeSpan.TicksPerMinute;
+        var shown = (_controls.TiltZ, _controls.IsFaceDown, device.Battery, _controls.IsLifting, _controls.IsOnline, device.ClockOffset, clockMinute);
+        if (_status != null && shown == _statusShows)
+        {
+            return _status;
+        }
+
+        _statusShows = shown;
+        return _status = StatusText(device);
+    }
+
+    private string StatusText(DeviceState device)
+    {
         var text = "手机 phone: " + Degrees(_controls.TiltZ) + " · " + (_controls.IsFaceDown ? "朝下 face down" : "朝上 face up") +
             " · " + BatteryText(device.Battery);
         if (_controls.IsLifting)

@@ -118,4 +118,26 @@ public class DevicePanelTests
 
         Assert.Equal([BatteryStatus.Charging, BatteryStatus.Discharging, BatteryStatus.Full, BatteryStatus.NotCharging, BatteryStatus.Charging], seen);
     }
+
+    [Fact]
+    public void The_status_line_drawn_every_frame_is_made_again_only_when_the_phone_changed()
+    {
+        var device = new DeviceState();
+        var controls = new DeviceControls(device);
+        var panel = new DevicePanel(controls);
+        var first = panel.Status();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.Same(first, panel.Status());
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        controls.TiltBy(15f);
+        Assert.Contains("15°", panel.Status());
+        device.InternetReachability = NetworkReachability.NotReachable;
+        Assert.Contains("offline", panel.Status());
+    }
 }
