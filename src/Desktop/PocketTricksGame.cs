@@ -37,6 +37,7 @@ public sealed class PocketTricksGame : Game
     private readonly TextWriter _error;
     private readonly Stopwatch _sinceLaunch;
     private readonly MouseButtonQueue _mouseButtons = new();
+    private readonly KeyTapQueue _keyTaps = new();
     private readonly FrameFault _frameFault = new();
     private readonly Action? _drawWorld;
     private Point _drawScreen;
@@ -50,7 +51,7 @@ public sealed class PocketTricksGame : Game
     private RenderTarget2D? _frame;
     private WorldHost? _host;
     private DesktopInput? _input;
-    private SdlMouseButtonWatch? _mouseWatch;
+    private SdlInputWatch? _inputWatch;
     private DeviceControls? _controls;
     private DevicePanel? _panel;
     private string? _errorText;
@@ -110,10 +111,10 @@ public sealed class PocketTricksGame : Game
         var parameters = GraphicsDevice.PresentationParameters;
         _host = new WorldHost(_options, parameters.BackBufferWidth, parameters.BackBufferHeight, _error);
         _input = new DesktopInput(new InputSystemSink(_host.World));
-        _mouseWatch = SdlMouseButtonWatch.TryInstall(_mouseButtons, out var watchProblem);
-        if (_mouseWatch == null)
+        _inputWatch = SdlInputWatch.TryInstall(_mouseButtons, _keyTaps, out var watchProblem);
+        if (_inputWatch == null)
         {
-            _error.WriteLine("PocketTricks: mouse buttons are polled once a frame only (" + watchProblem + ")");
+            _error.WriteLine("PocketTricks: mouse buttons and keys are polled once a frame only (" + watchProblem + ")");
         }
 
         _controls = new DeviceControls(_host.Device);
@@ -150,8 +151,8 @@ public sealed class PocketTricksGame : Game
     protected override void UnloadContent()
     {
         HapticFeedback.Vibrated -= OnVibrated;
-        _mouseWatch?.Dispose();
-        _mouseWatch = null;
+        _inputWatch?.Dispose();
+        _inputWatch = null;
         if (ReferenceEquals(AdMediationSdk.Presenter, Advert))
         {
             AdMediationSdk.Presenter = null;
@@ -186,8 +187,8 @@ public sealed class PocketTricksGame : Game
         var parameters = GraphicsDevice.PresentationParameters;
         var screen = new Point(parameters.BackBufferWidth, parameters.BackBufferHeight);
 
-        var keys = Keyboard.GetState();
-        // Every press and release the window saw, one per frame, so a quick click is never lost.
+        // Every press and release the window saw, one per frame, so a quick click or key tap is never lost.
+        var keys = _keyTaps.Next(Keyboard.GetState());
         var mouse = _mouseButtons.Next(Mouse.GetState());
         var pad = GamePad.GetState(PlayerIndex.One);
         // A rewarded video covers the window and takes all input while it shows; like every platform

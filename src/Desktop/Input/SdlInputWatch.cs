@@ -4,14 +4,17 @@ using Microsoft.Xna.Framework;
 namespace PocketTricks.Desktop.Input;
 
 /// <summary>
-/// Hears every mouse-button event of the window from SDL (the library under MonoGame's desktop window),
-/// as SDL queues it, and records left-button presses and releases in a <see cref="MouseButtonQueue"/>.
-/// MonoGame itself only offers the state at the moment of polling. Where SDL cannot be reached the watch
-/// is simply not installed and the polled state is used.
+/// Hears every mouse-button and key event of the window from SDL (the library under MonoGame's desktop
+/// window), as SDL queues it: left-button presses and releases go to a <see cref="MouseButtonQueue"/>, key
+/// presses to a <see cref="KeyTapQueue"/>. MonoGame itself only offers the state at the moment of polling.
+/// Where SDL cannot be reached the watch is simply not installed and the polled state is used.
 /// </summary>
-public sealed class SdlMouseButtonWatch : IDisposable
+public sealed class SdlInputWatch : IDisposable
 {
-    // SDL_EventType values and the SDL_MouseButtonEvent layout (SDL 2).
+    // SDL_EventType values and the SDL_KeyboardEvent and SDL_MouseButtonEvent layouts (SDL 2).
+    private const uint KeyDown = 0x300;
+    private const int KeyRepeatOffset = 13;
+    private const int KeycodeOffset = 20;
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const int ButtonOffset = 16;
@@ -22,12 +25,14 @@ public sealed class SdlMouseButtonWatch : IDisposable
     private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"];
 
     private readonly MouseButtonQueue _queue;
+    private readonly KeyTapQueue _keys;
     private readonly EventFilter _filter;
     private readonly WatchCall _remove;
 
-    private SdlMouseButtonWatch(MouseButtonQueue queue, WatchCall remove)
+    private SdlInputWatch(MouseButtonQueue queue, KeyTapQueue keys, WatchCall remove)
     {
         _queue = queue;
+        _keys = keys;
         _remove = remove;
         _filter = OnEvent; // kept alive by this object for as long as SDL may call it
     }
@@ -39,9 +44,10 @@ public sealed class SdlMouseButtonWatch : IDisposable
     private delegate void WatchCall(IntPtr filter, IntPtr userData);
 
     /// <summary>Installs the watch, or returns null (and the reason) when SDL is not in reach.</summary>
-    public static SdlMouseButtonWatch? TryInstall(MouseButtonQueue queue, out string? problem)
+    public static SdlInputWatch? TryInstall(MouseButtonQueue queue, KeyTapQueue keys, out string? problem)
     {
         ArgumentNullException.ThrowIfNull(queue);
+        ArgumentNullException.ThrowIfNull(keys);
         if (!TryLoadSdl(out var library))
         {
             problem = "SDL could not be found";
@@ -55,7 +61,7 @@ public sealed class SdlMouseButtonWatch : IDisposable
             return null;
         }
 
-        var watch = new SdlMouseButtonWatch(queue, Marshal.GetDelegateForFunctionPointer<WatchCall>(del));
+        var watch = new SdlInputWatch(queue, keys, Marshal.GetDelegateForFunctionPointer<WatchCall>(del));
         watch.FilterPointer = Marshal.GetFunctionPointerForDelegate(watch._filter);
         Marshal.GetDelegateForFunctionPointer<WatchCall>(add)(watch.FilterPointer, IntPtr.Zero);
         problem = null;
@@ -103,7 +109,11 @@ public sealed class SdlMouseButtonWatch : IDisposable
         try
         {
             var type = (uint)Marshal.ReadInt32(sdlEvent);
-            if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
+            if (type == KeyDown && Marshal.ReadByte(sdlEvent, KeyRepeatOffset) == 0)
+            {
+                _keys.Record(SdlKeys.ToKeys(Marshal.ReadInt32(sdlEvent, KeycodeOffset)));
+            }
+            else if ((type == MouseButtonDown || type == MouseButtonUp) && Marshal.ReadByte(sdlEvent, ButtonOffset) == LeftButton)
             {
                 var at = new Point(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset));
                 _queue.Record(type == MouseButtonDown, at);
