@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using PocketTricks.Desktop.Account;
 using PocketTricks.Desktop.Ads;
 using PocketTricks.Desktop.Audio;
 using PocketTricks.Desktop.Drawing;
@@ -10,6 +11,7 @@ using PocketTricks.Desktop.Input;
 using PocketTricks.Desktop.Panel;
 using PocketTricks.Engine.Content;
 using PocketTricks.Framework.Managers;
+using PocketTricks.Sdks.Account;
 using PocketTricks.Sdks.Ads;
 using PocketTricks.Sdks.Haptics;
 
@@ -96,6 +98,9 @@ public sealed class PocketTricksGame : Game
     /// <summary>The advert SDK's full-window rewarded video, one of the host's platform screens.</summary>
     public AdvertScreen Advert { get; } = new();
 
+    /// <summary>The account SDK's login, real-name and notice screens.</summary>
+    public AccountScreen Account { get; } = new();
+
     /// <summary>The engine side; null until the game has initialised.</summary>
     public WorldHost? Host => _host;
 
@@ -122,6 +127,8 @@ public sealed class PocketTricksGame : Game
         HapticFeedback.Vibrated += OnVibrated;
         AdMediationSdk.Presenter = Advert;
         _host.AddPlatformScreen(Advert);
+        AccountSdk.Screens = Account;
+        _host.AddPlatformScreen(Account);
         base.Initialize();
     }
 
@@ -156,6 +163,11 @@ public sealed class PocketTricksGame : Game
         if (ReferenceEquals(AdMediationSdk.Presenter, Advert))
         {
             AdMediationSdk.Presenter = null;
+        }
+
+        if (ReferenceEquals(AccountSdk.Screens, Account))
+        {
+            AccountSdk.Screens = null;
         }
 
         _view?.Dispose();
@@ -194,6 +206,9 @@ public sealed class PocketTricksGame : Game
         // A rewarded video covers the window and takes all input while it shows; like every platform
         // screen it sends the game to the background (the host's step runs no frame then).
         Advert.Update(keys, mouse, screen, seconds, IsActive);
+
+        // So do the account SDK's screens, under an advert should both show.
+        Account.Update(keys, mouse, screen, IsActive && !Advert.BlocksInput);
         var screenBlocks = host.PlatformScreenBlocksInput;
         if (!screenBlocks)
         {
@@ -285,6 +300,7 @@ public sealed class PocketTricksGame : Game
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
         Haptics.Draw(batch, _brush!, screen);
         _panel!.Draw(batch, _brush!, _fonts!, screen, mouse);
+        Account.Draw(batch, _brush!, _fonts!, screen, mouse);
         Advert.Draw(batch, _brush!, _fonts!, screen, mouse);
         batch.End();
     }
