@@ -98,11 +98,19 @@ public static class AccountSdk
         Interlocked.Increment(ref _initializeCount);
     }
 
-    /// <summary>The logged-in player, or null; answered off the caller's thread, as the backend client does.</summary>
+    /// <summary>The logged-in player, or null; answered later on the main loop, as the backend client does.</summary>
     public static Task<AccountUser?> GetCurrentUserAsync()
     {
         var store = StartedStore();
-        return Task.Run(() => store.CurrentUser);
+        var loop = MainLoop();
+        if (loop == null)
+        {
+            return Task.FromResult(store.CurrentUser);
+        }
+
+        var answer = new TaskCompletionSource<AccountUser?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        loop.Post(static state => ((Action)state!).Invoke(), new Action(() => answer.TrySetResult(store.CurrentUser)));
+        return answer.Task;
     }
 
     /// <summary>

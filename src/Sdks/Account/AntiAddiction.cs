@@ -21,6 +21,7 @@ public static class AntiAddiction
     private static Action<int, string>? _handler;
     private static SynchronizationContext? _mainLoop;
     private static bool _inGame;
+    private static (int Code, string Message)? _forcedResult;
 
     public static AntiAddictionConfig? Config
     {
@@ -29,6 +30,29 @@ public static class AntiAddiction
             lock (Gate)
             {
                 return _config;
+            }
+        }
+    }
+
+    /// <summary>
+    /// When set, every check answers with this code and message instead of looking at the player: the
+    /// service's other results (an error, a play-time limit, an exit) for trying by hand and in tests.
+    /// </summary>
+    public static (int Code, string Message)? ForcedResult
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return _forcedResult;
+            }
+        }
+
+        set
+        {
+            lock (Gate)
+            {
+                _forcedResult = value;
             }
         }
     }
@@ -77,12 +101,14 @@ public static class AntiAddiction
         Action<int, string>? handler;
         SynchronizationContext? loop;
         bool initialized;
+        (int Code, string Message)? forced;
         lock (Gate)
         {
             CallList.Add("startup " + userId);
             handler = _handler;
             loop = _mainLoop;
             initialized = _config != null;
+            forced = _forcedResult;
         }
 
         if (handler == null)
@@ -91,6 +117,12 @@ public static class AntiAddiction
         }
 
         var check = new Check(handler, loop);
+        if (forced is { } answer)
+        {
+            check.Deliver(answer.Code, answer.Message);
+            return;
+        }
+
         var store = AccountSdk.Store;
         if (!initialized || store == null)
         {
@@ -136,6 +168,7 @@ public static class AntiAddiction
             _handler = null;
             _mainLoop = null;
             _inGame = false;
+            _forcedResult = null;
             CallList.Clear();
         }
     }

@@ -22,6 +22,7 @@ public sealed class TestWorld : IDisposable
 
         // the advert SDK's clients are process-wide: no handler of an earlier test may answer here
         PocketTricks.Sdks.Ads.AdMediationSdk.Reset();
+        PocketTricks.Sdks.Account.AccountSdk.Reset();
         PocketTricks.Engine.Scenes.TypeRegistry.RegisterAssembly(typeof(TestWorld).Assembly);
         Loop = World.Create();
     }
@@ -92,6 +93,7 @@ public sealed class TestWorld : IDisposable
     {
         Loop.Dispose();
         PocketTricks.Sdks.Ads.AdMediationSdk.Reset();
+        PocketTricks.Sdks.Account.AccountSdk.Reset();
         Preferences.Store = _previousPrefs;
 
     }
