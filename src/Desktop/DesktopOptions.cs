@@ -21,6 +21,7 @@ public sealed class DesktopOptions
           --screenshot FILE   save the last frame as a PNG, then exit
           --frames N          run N frames, then exit (1 when only --screenshot is given)
           --windowed WxH      open a window of W x H pixels (default 1280x720)
+          --device-panel      start with the device panel open (F1 opens and closes it)
           --help              show this text
         """;
 
@@ -42,6 +43,9 @@ public sealed class DesktopOptions
 
     public bool ShowHelp { get; private init; }
 
+    /// <summary>Whether the device panel is open from the first frame.</summary>
+    public bool DevicePanelOpen { get; private init; }
+
     /// <summary>Reads the arguments; on failure <paramref name="error"/> says which one and why.</summary>
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -57,6 +61,7 @@ public sealed class DesktopOptions
         int? frames = null;
         (int Width, int Height)? window = null;
         var help = false;
+        var devicePanel = false;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -65,6 +70,12 @@ public sealed class DesktopOptions
             if (name == "--help")
             {
                 help = true;
+                continue;
+            }
+
+            if (name == "--device-panel")
+            {
+                devicePanel = true;
                 continue;
             }
 
@@ -152,6 +163,7 @@ public sealed class DesktopOptions
             WindowWidth = window?.Width ?? DefaultWindowWidth,
             WindowHeight = window?.Height ?? DefaultWindowHeight,
             ShowHelp = help,
+            DevicePanelOpen = devicePanel,
         };
         return true;
     }

@@ -123,7 +123,7 @@ public sealed class PocketTricksGame : Game
         }
 
         _controls = new DeviceControls(_host.Device);
-        _panel = new DevicePanel(_controls);
+        _panel = new DevicePanel(_controls) { IsOpen = _options.DevicePanelOpen };
         HapticFeedback.Vibrated += OnVibrated;
         AdMediationSdk.Presenter = Advert;
         _host.AddPlatformScreen(Advert);

@@ -15,13 +15,14 @@ public class DesktopOptionsTests
         Assert.Null(options.Frames);
         Assert.Equal((1280, 720), (options.WindowWidth, options.WindowHeight));
         Assert.False(options.ShowHelp);
+        Assert.False(options.DevicePanelOpen);
     }
 
     [Fact]
     public void Every_option_is_read_and_paths_are_made_absolute()
     {
         var ok = DesktopOptions.TryParse(
-            ["--scene", "1", "--data-dir", "saves", "--screenshot", "shot.png", "--frames", "120", "--windowed", "800X600"],
+            ["--scene", "1", "--data-dir", "saves", "--screenshot", "shot.png", "--frames", "120", "--windowed", "800X600", "--device-panel"],
             out var options,
             out var error);
 
@@ -31,6 +32,7 @@ public class DesktopOptionsTests
         Assert.Equal(Path.GetFullPath("shot.png"), options.ScreenshotPath);
         Assert.Equal(120, options.Frames);
         Assert.Equal((800, 600), (options.WindowWidth, options.WindowHeight));
+        Assert.True(options.DevicePanelOpen);
     }
 
     [Fact]
