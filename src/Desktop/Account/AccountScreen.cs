@@ -39,7 +39,7 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     private const float ReferenceHeight = 720f;
     private const float MinScale = 0.5f;
     private const float CardWidth = 760f;
-    private const float CardHeight = 440f;
+    private const float CardHeight = 380f;
     private const float Margin = 32f;
     private const float TitleSize = 36f;
     private const float TextSize = 24f;
