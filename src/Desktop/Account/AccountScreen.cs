@@ -32,9 +32,6 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     public const string NoticeCaption = "我知道了";
     public const string CloseCaption = "×";
 
-    // Characters a text line holds before it wraps (the texts are Chinese, one glyph per character).
-    private const int WrapColumns = 26;
-
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
     private const float ReferenceHeight = 720f;
     private const float MinScale = 0.5f;
@@ -61,6 +58,8 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     private object? _prompt;
     private string _title = string.Empty;
     private string _text = string.Empty;
+    private string? _wrappedText;
+    private float _wrappedFor;
     private string _primaryCaption = string.Empty;
     private string? _secondaryCaption;
     private bool _holdingInput;
@@ -159,7 +158,13 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
 
         var margin = Margin * scale;
         fonts.DrawText(batch, _title, new Vector2(_card.X + margin, _card.Y + margin), TitleSize * scale, Ink);
-        fonts.DrawText(batch, _text, new Vector2(_card.X + margin, _card.Y + margin + (TitleSize * 2f * scale)), TextSize * scale, Ink);
+        if (_wrappedText == null || _wrappedFor != _card.Width)
+        {
+            _wrappedText = Wrap(fonts, _text, TextSize * scale, _card.Width - (2 * margin));
+            _wrappedFor = _card.Width;
+        }
+
+        fonts.DrawText(batch, _wrappedText, new Vector2(_card.X + margin, _card.Y + margin + (TitleSize * 2f * scale)), TextSize * scale, Ink);
 
         DrawButton(batch, brush, fonts, _primary, _primaryCaption, mouse, scale, Brand, BrandHover, White);
         if (_secondaryCaption != null)
@@ -179,53 +184,71 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
 
     private static float Scale(Point screen) => Math.Clamp(screen.Y / ReferenceHeight, MinScale, 2f);
 
-    /// <summary>Breaks lines longer than <see cref="WrapColumns"/>; done once per screen, not per frame.</summary>
-    private static string Wrap(string text)
+    /// <summary>
+    /// Breaks the text into lines that fit <paramref name="width"/> pixels, between any two characters but
+    /// never inside a run of Latin letters and digits ("20:00" stays whole); done once per screen and size.
+    /// </summary>
+    private static string Wrap(FontLibrary fonts, string text, float size, float width)
     {
         var wrapped = new StringBuilder(text.Length + 8);
-        var column = 0;
-        foreach (var c in text)
+        foreach (var paragraph in text.Split('\n'))
         {
-            if (c == '\n')
-            {
-                column = 0;
-            }
-            else if (column == WrapColumns)
+            if (wrapped.Length > 0)
             {
                 wrapped.Append('\n');
-                column = 0;
             }
 
-            wrapped.Append(c);
-            if (c != '\n')
+            var line = new StringBuilder();
+            var i = 0;
+            while (i < paragraph.Length)
             {
-                column++;
+                var end = i + 1;
+                while (end < paragraph.Length && IsWordChar(paragraph[end - 1]) && IsWordChar(paragraph[end]))
+                {
+                    end++;
+                }
+
+                var piece = paragraph[i..end];
+                if (line.Length > 0 && fonts.MeasureText(line + piece, size).X > width)
+                {
+                    wrapped.Append(line).Append('\n');
+                    line.Clear();
+                    piece = piece.TrimStart();
+                }
+
+                line.Append(piece);
+                i = end;
             }
+
+            wrapped.Append(line);
         }
 
         return wrapped.ToString();
     }
 
+    private static bool IsWordChar(char c) => char.IsAsciiLetterOrDigit(c) || c is ':' or '.' or '-';
+
     private void Take(object prompt)
     {
         _prompt = prompt;
+        _wrappedText = null;
         switch (prompt)
         {
             case LoginPrompt:
                 _title = LoginTitle;
-                _text = Wrap(LoginText);
+                _text = LoginText;
                 _primaryCaption = LoginCaption;
                 _secondaryCaption = CancelCaption;
                 break;
             case RealNamePrompt realName:
                 _title = RealNameTitle;
-                _text = Wrap(string.Format(System.Globalization.CultureInfo.InvariantCulture, RealNameText, realName.Nickname));
+                _text = string.Format(System.Globalization.CultureInfo.InvariantCulture, RealNameText, realName.Nickname);
                 _primaryCaption = AdultCaption;
                 _secondaryCaption = MinorCaption;
                 break;
             case NoticePrompt notice:
                 _title = notice.Title;
-                _text = Wrap(notice.Text);
+                _text = notice.Text;
                 _primaryCaption = NoticeCaption;
                 _secondaryCaption = null;
                 break;
