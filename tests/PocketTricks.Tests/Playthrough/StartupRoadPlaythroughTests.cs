@@ -67,7 +67,12 @@ public sealed class StartupRoadPlaythroughTests : IDisposable
             _lastSeen = _screen.Current;
         }
 
-        World.Step();
+        // As the desktop host does: while an SDK screen shows the game is in the background and no frame runs.
+        World.Loop.SetApplicationPaused(_screen.IsShowing);
+        if (!_screen.IsShowing)
+        {
+            World.Step();
+        }
     }
 
     private void Frames(int n)
@@ -115,6 +120,7 @@ public sealed class StartupRoadPlaythroughTests : IDisposable
         Press(_screen.PrimaryButton);
         RunUntil(() => Active == "Home", 1f, "the home screen");
         Assert.Equal(2, _screensShown);
+        Assert.Equal(["init", "startup " + AccountSdk.Store!.CurrentUser!.ObjectId, "enter"], AntiAddiction.Calls);
 
         var token = GameSettings.Current.Get(TapTapManager.ClientTokenSetting)!;
         Assert.DoesNotContain(Lines(), l => l.Contains(token, StringComparison.Ordinal));

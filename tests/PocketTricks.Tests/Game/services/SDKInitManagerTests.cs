@@ -104,6 +104,20 @@ public sealed class SDKInitManagerTests : IDisposable
         Assert.Empty(AntiAddiction.Calls);
     }
 
+    [Fact]
+    public void Going_to_the_background_and_back_tells_the_service_nothing()
+    {
+        Assert.True(_world.Load(SdkInit));
+        _world.RunFor(0.5f);
+
+        _world.Loop.SetApplicationPaused(true);
+        _world.Loop.SetApplicationPaused(false);
+        _world.Step();
+
+        Assert.Empty(AntiAddiction.Calls);
+        Assert.False(_world.Loop.QuitRequested);
+    }
+
     [Theory]
     [InlineData(Privacy, PrivacyQuit, false)]
     [InlineData(SdkInit, PanelQuit, true)]
