@@ -43,4 +43,19 @@ public sealed class Level17PlaythroughTests : IDisposable
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
         Assert.Equal(1, _world.Log.CountOf("角色死了"));
     }
+
+    [Fact]
+    public void Online_the_way_over_the_corridor_roof_is_shut()
+    {
+        _player.Hold(1f);
+        for (var i = 0; i < 16; i++)
+        {
+            _player.Jump();
+            _world.RunFor(0.5f);
+        }
+
+        _player.Release();
+        Assert.False(SuccessPanel.ActiveSelf);
+        Assert.True(_player.X < 6f, $"the player got past the wall, to x = {_player.X}");
+    }
 }
