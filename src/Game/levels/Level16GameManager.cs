@@ -89,7 +89,13 @@ public class Level16GameManager : LevelGameBaseManager
         try
         {
             using var power = activity.Call<AndroidJavaObject>("getSystemService", AndroidBridge.PowerService);
-            max = power.Call<int>("getMaximumScreenBrightnessSetting");
+            var answered = power.Call<int>("getMaximumScreenBrightnessSetting");
+
+            // A maximum of 0 or less cannot scale anything; the usual 255 stands, as when the query fails.
+            if (answered > 0)
+            {
+                max = answered;
+            }
         }
         catch (AndroidJavaException)
         {

@@ -63,6 +63,8 @@ public sealed class Level15And16GameManagerTests : IDisposable
     [InlineData(255, 255, false, 20f)]
     [InlineData(128, 255, false, 15.0196f)]
     [InlineData(300, 400, true, 21.7647f)]
+    [InlineData(128, 0, false, 15.0196f)]
+    [InlineData(128, -1, false, 15.0196f)]
     public void Level_16_the_jump_height_is_h_times_brightness_plus_one_times_two(int brightness, int max, bool maxQueryFails, float height)
     {
         _phone.Device.Brightness = brightness;
@@ -72,7 +74,7 @@ public sealed class Level15And16GameManagerTests : IDisposable
 
         _world.RunFor(1.05f);
         Assert.Equal(height, Jump.JumpHeight, 3);
-        Assert.True(_world.Log.Contains("android最大亮度值:" + (maxQueryFails ? 255 : max)));
+        Assert.True(_world.Log.Contains("android最大亮度值:" + (maxQueryFails || max <= 0 ? 255 : max)));
 
         // more reads at the same brightness do not compound
         _world.RunFor(3.1f);
