@@ -72,4 +72,21 @@ public sealed class Level22PlaythroughTests : IDisposable
         _player.Jump();
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 4f, "the success panel");
     }
+
+    [Fact]
+    public void From_the_heavy_box_where_it_stands_the_best_jump_falls_short_of_the_ledge()
+    {
+        _player.WalkTo(-3.4f);
+        _player.Jump();
+        _world.RunUntil(() => _player.X >= -1.2f, 2f, "the player to be over the box");
+        _player.Release();
+        _player.Land();
+        Assert.Same(Box, _player.Character.Controller!.StandingOn!.GameObject);
+
+        _player.WalkTo(-0.3f);
+        _player.Jump();
+        _world.RunFor(2f);
+        Assert.False(SuccessPanel.ActiveSelf);
+        Assert.True(_player.Y < 0f, $"the player got up to y = {_player.Y}");
+    }
 }
