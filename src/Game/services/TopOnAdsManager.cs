@@ -38,6 +38,9 @@ public class TopOnAdsManager : Behaviour
     private static AdEventArgs? _held;
     private static string? _heldAskedIn;
 
+    // The world the ask and the held reward belong to: a new world (a new run) starts with neither.
+    private static World? _rewardWorld;
+
     private string? _sceneName;
     private bool _subscribed;
     private volatile bool _going;
@@ -107,6 +110,7 @@ public class TopOnAdsManager : Behaviour
     {
         lock (RewardGate)
         {
+            ForgetOtherWorld();
             _askedInScene = SceneName;
         }
 
@@ -206,6 +210,7 @@ public class TopOnAdsManager : Behaviour
         string? askedIn;
         lock (RewardGate)
         {
+            ForgetOtherWorld();
             held = _held;
             askedIn = _heldAskedIn;
             _held = null;
@@ -254,6 +259,7 @@ public class TopOnAdsManager : Behaviour
         bool heldAlready;
         lock (RewardGate)
         {
+            ForgetOtherWorld();
             heldAlready = ReferenceEquals(_held, erg);
         }
 
@@ -274,6 +280,7 @@ public class TopOnAdsManager : Behaviour
     {
         lock (RewardGate)
         {
+            ForgetOtherWorld();
             if (ReferenceEquals(_held, erg))
             {
                 askedIn = _heldAskedIn;
@@ -297,6 +304,21 @@ public class TopOnAdsManager : Behaviour
 
             return live;
         }
+    }
+
+    // Called under the gate. An ask or a reward left from an earlier world must not decide this one's.
+    private static void ForgetOtherWorld()
+    {
+        var world = World.HasCurrent ? World.Current : null;
+        if (ReferenceEquals(world, _rewardWorld))
+        {
+            return;
+        }
+
+        _rewardWorld = world;
+        _askedInScene = null;
+        _held = null;
+        _heldAskedIn = null;
     }
 
     private static void ForgetAsk()

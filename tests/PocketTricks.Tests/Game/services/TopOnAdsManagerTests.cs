@@ -7,6 +7,7 @@ using PocketTricks.Engine.Settings;
 using PocketTricks.Sdks.Ads;
 using PocketTricks.Tests.Sdks.Ads;
 using PocketTricks.Tests.Support;
+using PocketTricks.Tests.Game.Frame.UI;
 using Xunit;
 
 namespace PocketTricks.Tests.Game.Services;
@@ -180,6 +181,35 @@ public sealed class TopOnAdsManagerTests : IDisposable
         facade.ShowRewardedAd();
         AdSdkScope.WaitForEvents();
         Assert.Equal(expected + 1, heard); // and the next reward there is granted as usual
+    }
+
+    [Fact]
+    public void An_ask_left_open_by_an_earlier_run_does_not_keep_the_next_run_from_its_reward()
+    {
+        using (new Rewards())
+        {
+            AdMediationSdk.LoadDelay = TimeSpan.FromMilliseconds(5);
+            _world.Load("AdsA");
+            var asking = TopOnAdsManager.Instance;
+            _world.Step();
+            AdSdkScope.WaitForEvents();
+            Assert.True(asking.IsRewardedAdReady());
+            asking.ShowRewardedAd(); // held: the video never ends, the ask stays open
+        }
+
+        _world.Dispose(); // the run ends with the ask open
+
+        using var next = new TestWorld();
+        next.Loop.Scenes.RegisterScene("AdsB", () => { });
+        next.Load("AdsB");
+        var facade = TopOnAdsManager.Instance;
+        next.Step();
+        var heard = 0;
+        facade.RewardedAdCompleted += () => Interlocked.Increment(ref heard);
+
+        facade.onRewardedReward(null, new AdEventArgs(_placement, null));
+
+        Assert.Equal(1, heard);
     }
 
     [Fact]
