@@ -20,6 +20,9 @@ public sealed class CanvasView
     private readonly SpriteShapes _shapes;
     private readonly HashSet<object> _reported = [];
 
+    // Each text's wrapped form for the width and size it was last drawn at, made again only when one changes.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIText, WrappedText> _wrapped = [];
+
     public CanvasView(PixelBrush brush, ShapeTextureCache shapes, PngTextureCache images, FontLibrary fonts)
     {
         _brush = brush;
@@ -115,7 +118,33 @@ public sealed class CanvasView
         }
 
         var alignment = text.Alignment;
-        _fonts.DrawText(batch, text.Text, AnchorPoint(bounds, text.Alignment), pixelSize, EngineColors.Premultiplied(text.Color), alignment);
+        _fonts.DrawText(batch, Wrapped(text, bounds.Width, pixelSize), AnchorPoint(bounds, text.Alignment), pixelSize,
+            EngineColors.Premultiplied(text.Color), alignment);
+    }
+
+    // Texts wrap inside their element's width, as UI text does on the phone.
+    private string Wrapped(UIText text, int width, float pixelSize)
+    {
+        var source = text.Text;
+        if (_wrapped.TryGetValue(text, out var entry) && ReferenceEquals(entry.Source, source) && entry.Width == width && entry.PixelSize == pixelSize)
+        {
+            return entry.Lines;
+        }
+
+        entry ??= _wrapped.GetValue(text, _ => new WrappedText());
+        entry.Source = source;
+        entry.Width = width;
+        entry.PixelSize = pixelSize;
+        entry.Lines = _fonts.Wrap(source, pixelSize, width);
+        return entry.Lines;
+    }
+
+    private sealed class WrappedText
+    {
+        public string Source = string.Empty;
+        public int Width;
+        public float PixelSize;
+        public string Lines = string.Empty;
     }
 
     // The point of the element's rectangle the text is aligned to.

@@ -116,6 +116,84 @@ public sealed class FontLibrary : IDisposable
         return new Vector2(width * scale, lines.Length * font.LineHeight * scale);
     }
 
+    /// <summary>
+    /// The text with line breaks added so that no line is wider than <paramref name="maxWidth"/> pixels:
+    /// Latin words break at spaces, Chinese text between any two characters. A word wider than the whole
+    /// line is broken where it has to be. Text that already fits comes back as it is.
+    /// </summary>
+    public string Wrap(string text, float pixelSize, float maxWidth)
+    {
+        if (string.IsNullOrEmpty(text) || text.Length > MaxWrappedLength || !(pixelSize > 0f) || !(maxWidth > 0f) || MeasureText(text, pixelSize).X <= maxWidth)
+        {
+            return text;
+        }
+
+        var font = FontFor(pixelSize, out var scale);
+        var limit = maxWidth / scale;
+        var wrapped = new System.Text.StringBuilder(text.Length + 8);
+        foreach (var paragraph in LinesOf(text))
+        {
+            if (wrapped.Length > 0)
+            {
+                wrapped.Append('\n');
+            }
+
+            var lineStart = wrapped.Length;
+            var breakAt = -1; // where the line may break: a space (which the break replaces) or before a wide character
+            for (var i = 0; i < paragraph.Length; i++)
+            {
+                var c = paragraph[i];
+                if (c == ' ' && wrapped.Length == lineStart)
+                {
+                    continue; // no line starts with a space
+                }
+
+                if (c == ' ' || (IsWide(c) && wrapped.Length > lineStart))
+                {
+                    breakAt = wrapped.Length;
+                }
+
+                wrapped.Append(c);
+                if (c == ' ' || wrapped.Length - lineStart == 1 ||
+                    font.MeasureString(wrapped.ToString(lineStart, wrapped.Length - lineStart)).X <= limit)
+                {
+                    continue;
+                }
+
+                if (breakAt > lineStart && wrapped[breakAt] == ' ')
+                {
+                    wrapped[breakAt] = '\n';
+                }
+                else
+                {
+                    breakAt = breakAt > lineStart ? breakAt : wrapped.Length - 1;
+                    while (breakAt > lineStart && wrapped[breakAt - 1] == ' ')
+                    {
+                        wrapped.Remove(--breakAt, 1);
+                    }
+
+                    wrapped.Insert(breakAt, '\n');
+                }
+
+                lineStart = breakAt + 1;
+                breakAt = -1;
+            }
+
+            while (wrapped.Length > lineStart && wrapped[^1] == ' ')
+            {
+                wrapped.Length--;
+            }
+        }
+
+        return wrapped.ToString();
+    }
+
+    // Longer texts are no UI line; they are drawn as they come rather than measured glyph by glyph.
+    private const int MaxWrappedLength = 1000;
+
+    // Chinese, Japanese and Korean characters and their punctuation: a line may break before any of them.
+    private static bool IsWide(char c) => c >= '\u2E80';
+
     public void Dispose() => _fonts.Dispose();
 
     private static (float Horizontal, float Vertical) Factors(TextAnchor alignment) => alignment switch

@@ -33,6 +33,39 @@ public class FontLibraryTests
         Assert.Equal(2 * one.Y, two.Y, 3);
     }
 
+    [Theory]
+    [InlineData("长按锁一点五秒就会出现删除按钮，按下它再走出去。")] // Chinese: breaks between characters
+    [InlineData("Hold the lock for a second and a half, then press delete and walk out.")] // Latin: breaks at spaces
+    [InlineData("在手机面板 device panel 里把 brightness 调到最大 max，再跳。")] // both in one line
+    public void A_text_wider_than_its_box_wraps_into_lines_that_fit_and_keeps_every_character(string text)
+    {
+        using var fonts = new FontLibrary(ContentPaths.Fonts);
+        const float Size = 40f;
+        const float Width = 420f;
+
+        var wrapped = fonts.Wrap(text, Size, Width);
+        var lines = wrapped.Split('\n');
+
+        Assert.True(lines.Length > 1);
+        Assert.All(lines, line => Assert.InRange(fonts.MeasureText(line, Size).X, 1f, Width));
+        Assert.All(lines, line => Assert.False(line.StartsWith(' ') || line.EndsWith(' ')));
+        // Nothing lost: a break stands in for a space between words, or between two Chinese characters.
+        Assert.Equal(text.Replace(" ", string.Empty), wrapped.Replace("\n", string.Empty).Replace(" ", string.Empty));
+        if (!text.Any(c => c > '\u2E80'))
+        {
+            Assert.Equal(text, wrapped.Replace('\n', ' '));
+        }
+    }
+
+    [Fact]
+    public void A_text_that_fits_comes_back_as_it_is()
+    {
+        using var fonts = new FontLibrary(ContentPaths.Fonts);
+        const string Text = "提示1:一行就够";
+
+        Assert.Same(Text, fonts.Wrap(Text, 40f, 1000f));
+    }
+
     [Fact]
     public void A_missing_font_file_is_named_in_the_error()
     {
