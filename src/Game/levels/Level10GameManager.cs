@@ -7,7 +7,7 @@ using PocketTricks.Framework.Levels;
 public class Level10GameManager : LevelGameBaseManager
 {
     // Jumps before landing again: a double jump.
-    public const int JumpCount = 2;
+    private const int JumpCount = 2;
 
     public override void OnFrameworkEvent(FrameworkEvent eventType)
     {

@@ -11,7 +11,7 @@ using PocketTricks.Framework.Levels;
 public class Level4GameManager : LevelGameBaseManager, IGameEventListener<FrameworkEvent>
 {
     // Jumps before landing again: a double jump.
-    public const int JumpCount = 2;
+    private const int JumpCount = 2;
 
     void IGameEventListener<FrameworkEvent>.OnGameEvent(FrameworkEvent e) => OnFrameworkEvent(e);
 
