@@ -5,7 +5,8 @@ using PocketTricks.Engine.Timing;
 namespace PocketTricks.Framework.Props;
 
 /// <summary>
-/// A platform that travels a path of points at a steady speed, in the fixed step. At the end of the path it
+/// A platform that travels a path of points at a steady speed, in the fixed step, resting
+/// <see cref="WaitTime"/> seconds at each point it reaches. At the end of the path it
 /// turns back (ping-pong) or heads for the first point again (loop). Characters standing on it are
 /// carried by its movement: their controller follows what it stands on, and <see cref="StepDelta"/> is the
 /// last step's movement for anything else that needs it.
@@ -24,7 +25,11 @@ public sealed class MovingPlatform : Behaviour
     /// <summary>Turn back at the last point (else go on to the first point again).</summary>
     public bool PingPong = true;
 
+    /// <summary>Seconds of game time it rests at each point it reaches before heading for the next.</summary>
+    public float WaitTime;
+
     private Vector3 _origin;
+    private float _waitLeft;
     private int _target;
     private int _direction = 1;
 
@@ -48,9 +53,19 @@ public sealed class MovingPlatform : Behaviour
             return;
         }
 
+        // a rest that ends within this step leaves the rest of the step for travel
+        var dt = GameTime.DeltaTime;
+        if (_waitLeft >= dt)
+        {
+            _waitLeft -= dt;
+            return;
+        }
+
+        dt -= _waitLeft;
+        _waitLeft = 0f;
         var start = Transform.Position;
         var position = start;
-        var budget = Speed * GameTime.DeltaTime;
+        var budget = Speed * dt;
 
         // a fast platform may pass several points in one step; cap the turns so a zero-length path cannot spin
         for (var turns = 0; budget > 0f && turns <= PathPoints.Count; turns++)
@@ -66,6 +81,12 @@ public sealed class MovingPlatform : Behaviour
             position = goal;
             budget -= gap;
             NextTarget();
+            if (WaitTime > 0f)
+            {
+                // the rest starts where the point is reached; what is left of this step is part of it
+                _waitLeft = WaitTime - (budget / Speed);
+                break;
+            }
         }
 
         Transform.Position = position;

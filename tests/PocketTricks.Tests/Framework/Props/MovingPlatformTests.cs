@@ -49,6 +49,27 @@ public sealed class MovingPlatformTests : IDisposable
         Assert.InRange(at.Y, Origin.Y + y - 0.05f, Origin.Y + y + 0.05f);
     }
 
+    // 4 units out at 2 units/s, a rest of 1 s at each end, then back: out by 2 s, resting to 3 s, home by 5 s,
+    // resting to 6 s.
+    [Theory]
+    [InlineData(1f, 2f)]
+    [InlineData(2.5f, 4f)]
+    [InlineData(2.95f, 4f)]
+    [InlineData(3.5f, 3f)]
+    [InlineData(5.5f, 0f)]
+    [InlineData(6.5f, 1f)]
+    public void It_rests_at_each_point_for_its_wait_time_before_heading_on(float seconds, float x)
+    {
+        var platform = Platform(9f, 2.5f, 11f, 3f, [Vector3.Zero, new(4f, 0f, 0f)], 2f, true);
+        platform.WaitTime = 1f;
+        var start = platform.Transform.Position;
+
+        _world.RunFor(seconds);
+
+        Assert.InRange(platform.Transform.Position.X, start.X + x - 0.05f, start.X + x + 0.05f);
+        Assert.Equal(start.Y, platform.Transform.Position.Y, 3);
+    }
+
     [Fact]
     public void A_fast_platform_that_passes_several_points_in_one_step_keeps_its_speed_along_the_path()
     {
