@@ -15,6 +15,11 @@ public sealed class Character : Behaviour
     private readonly List<CharacterAbility> _abilities = [];
     private readonly Dictionary<Type, CharacterAbility?> _abilityCache = [];
     private SpriteRenderer? _modelRenderer;
+
+    // the model's parts (an eye, a hat) and where they sit when facing right: turning mirrors them too
+    private readonly List<Transform> _modelParts = [];
+    private readonly List<float> _modelPartRightX = [];
+    private readonly List<SpriteRenderer?> _modelPartRenderers = [];
     private bool _isFacingRight = true;
     private bool _startFacingRight = true;
 
@@ -23,7 +28,7 @@ public sealed class Character : Behaviour
     /// <summary>The player this character answers to ("Player1").</summary>
     public string PlayerID { get; set; } = "Player1";
 
-    /// <summary>The visual model: a child object with a sprite renderer, flipped to the facing.</summary>
+    /// <summary>The visual model: a child object with a sprite renderer, flipped to the facing with its parts.</summary>
     public GameObject? CharacterModel { get; set; }
 
     public CharacterCondition ConditionState { get; private set; } = CharacterCondition.Normal;
@@ -137,6 +142,7 @@ public sealed class Character : Behaviour
         }
 
         _modelRenderer = CharacterModel?.GetComponent<SpriteRenderer>();
+        CollectModelParts();
         _startFacingRight = _isFacingRight;
         ApplyFacing();
 
@@ -236,11 +242,45 @@ public sealed class Character : Behaviour
         Controller.SetVerticalForce(0f);
     }
 
+    private void CollectModelParts()
+    {
+        if (CharacterModel == null)
+        {
+            return;
+        }
+
+        var model = CharacterModel.Transform;
+        for (var i = 0; i < model.ChildCount; i++)
+        {
+            var part = model.GetChild(i);
+            _modelParts.Add(part);
+            _modelPartRightX.Add(part.LocalPosition.X);
+            _modelPartRenderers.Add(part.GameObject.GetComponent<SpriteRenderer>());
+        }
+    }
+
     private void ApplyFacing()
     {
         if (_modelRenderer != null)
         {
             _modelRenderer.FlipX = !_isFacingRight;
+        }
+
+        var side = _isFacingRight ? 1f : -1f;
+        for (var i = 0; i < _modelParts.Count; i++)
+        {
+            var part = _modelParts[i];
+            if (!part.IsAlive())
+            {
+                continue;
+            }
+
+            var p = part.LocalPosition;
+            part.LocalPosition = new Vector3(side * _modelPartRightX[i], p.Y, p.Z);
+            if (_modelPartRenderers[i] is { } renderer)
+            {
+                renderer.FlipX = !_isFacingRight;
+            }
         }
     }
 }

@@ -37,4 +37,26 @@ public class CharacterTests
         Assert.Equal(CharacterMovementState.Idle, player.MovementState);
         Assert.InRange(player.Transform.Position.Y - 0.45f, 2.95f, 3.05f);
     }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void Turning_mirrors_the_model_with_its_parts_so_the_eye_looks_the_way_it_walks(float direction)
+    {
+        using var world = new TestWorld();
+        Assert.True(world.Load("1"));
+        world.Step(5);
+        var player = GameObject.Find("/LevelFrame/Player")!.GetComponent<Character>()!;
+        var eye = GameObject.Find("/LevelFrame/Player/Model/Eye")!;
+        var input = world.Loop.GetSystem<InputSystem>();
+
+        input.SetAxis("Horizontal", direction);
+        world.RunFor(0.2f);
+        input.SetAxis("Horizontal", 0f);
+        world.Step();
+
+        Assert.Equal(direction > 0f, player.IsFacingRight);
+        Assert.Equal(MathF.Sign(direction), MathF.Sign(eye.Transform.Position.X - player.Transform.Position.X));
+        Assert.Equal(direction < 0f, eye.GetComponent<PocketTricks.Engine.Rendering.SpriteRenderer>()!.FlipX);
+    }
 }
