@@ -8,12 +8,12 @@ using Xunit;
 
 namespace PocketTricks.Tests.Content;
 
-/// <summary>The panels' texts are one line each: a hint or success text wider than its line runs off the panel.</summary>
+/// <summary>
+/// A hint or success text wraps inside its element's width; wrapped taller than its element, it spills over the
+/// panel's next line or its buttons.
+/// </summary>
 public sealed class LevelTextsFitTests : IDisposable
 {
-    // the levels whose texts are settled; the others are still being written
-    private static readonly int[] Levels = [1, 2, 3, 4, 5, 6, 7, 9, 10, 11, 12, 13, 20, 21, 23, 24, 26, 30];
-
     private readonly TestWorld _world = new();
     private readonly FontLibrary _fonts = new(ContentPaths.Fonts);
 
@@ -35,23 +35,30 @@ public sealed class LevelTextsFitTests : IDisposable
     [InlineData("_1", "/LevelFrame/UI/HintPanel/Panel/HintFreeText", HintPanelManager.HintFreePrefix)]
     [InlineData("_2", "/LevelFrame/UI/HintPanel/Panel/HintAdsText", HintPanelManager.HintAdsPrefix)]
     [InlineData("", "/LevelFrame/UI/SuccessPanel/Panel/SuccessInfoText", "")]
-    public void Every_level_text_fits_the_line_it_is_shown_on(string keySuffix, string textPath, string prefix)
+    public void Every_level_text_stays_inside_the_element_it_is_shown_in(string keySuffix, string textPath, string prefix)
     {
         var line = GameObject.Find(textPath)!;
-        var width = line.GetComponent<RectTransform>()!.SizeDelta.X;
+        var box = line.GetComponent<RectTransform>()!.SizeDelta;
         var fontSize = line.GetComponent<UIText>()!.FontSize;
         var config = GameConfig.Load()!;
         var texts = keySuffix.Length == 0 ? config.SuccessDic : config.HintDic;
 
-        var tooWide = new List<string>();
-        foreach (var level in Levels)
+        var spilling = new List<string>();
+        for (var level = 1; level <= config.MaxLevelNum; level++)
         {
-            if (texts.TryGetValue($"{level}{keySuffix}", out var text) && _fonts.MeasureText(prefix + text, fontSize).X > width)
+            if (!texts.TryGetValue($"{level}{keySuffix}", out var text))
             {
-                tooWide.Add($"{level}{keySuffix}: {text} ({_fonts.MeasureText(prefix + text, fontSize).X:0} > {width:0})");
+                continue;
+            }
+
+            var wrapped = _fonts.Wrap(prefix + text, fontSize, box.X);
+            var size = _fonts.MeasureText(wrapped, fontSize);
+            if (size.X > box.X || size.Y > box.Y)
+            {
+                spilling.Add($"{level}{keySuffix}: {text} ({size.X:0} × {size.Y:0} in {box.X:0} × {box.Y:0})");
             }
         }
 
-        Assert.Empty(tooWide);
+        Assert.Empty(spilling);
     }
 }
