@@ -1,7 +1,6 @@
 using System.Numerics;
 using _My.Scripts.Data;
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.UI;
 using PocketTricks.Framework.Levels;
@@ -11,25 +10,13 @@ using Xunit;
 namespace PocketTricks.Tests.Playthrough;
 
 /// <summary>The road around the levels: home screen, level select, the loading screen, level 1 and back.</summary>
-public sealed class HomeToLevelSelectPlaythroughTests : IDisposable
+public sealed class HomeToLevelSelectPlaythroughTests : FullHdScreenTest
 {
-    private readonly DeviceState _previousPhone = Phone.Current;
-    private readonly TestWorld _world;
-    private readonly LevelPlayer _player;
     private readonly List<string> _scenes = [];
 
     public HomeToLevelSelectPlaythroughTests()
     {
-        Phone.Current = new DeviceState { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world = new TestWorld();
-        _player = new LevelPlayer(_world);
-        _world.Loop.Scenes.SceneLoaded += scene => _scenes.Add(scene.Name);
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Phone.Current = _previousPhone;
+        World.Loop.Scenes.SceneLoaded += scene => _scenes.Add(scene.Name);
     }
 
     private static string Active => SceneManager.GetActiveScene().Name;
@@ -39,7 +26,7 @@ public sealed class HomeToLevelSelectPlaythroughTests : IDisposable
         var go = GameObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path} in scene \"{Active}\"");
         Assert.True(go.ActiveInHierarchy, $"{path} is not shown");
         var rect = go.GetComponent<RectTransform>()!.ScreenRect;
-        _player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        Player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
     }
 
     private static bool IsOpen(int slot) =>
@@ -48,33 +35,33 @@ public sealed class HomeToLevelSelectPlaythroughTests : IDisposable
     [Fact]
     public void From_home_through_level_1_and_back_the_level_select_opens_level_2()
     {
-        Assert.True(_world.Load("Home"));
-        _world.Step(2);
+        Assert.True(World.Load("Home"));
+        World.Step(2);
         ClickAt("/Canvas/StartButton");
         Assert.Equal("LevelSelect", Active);
-        _world.Step(2);
+        World.Step(2);
         Assert.True(IsOpen(1));
         Assert.False(IsOpen(2));
 
         ClickAt("/Canvas/Levels/Level01/ButtonPass");
-        _world.RunUntil(() => Active == "1", 3f, "level 1 to load");
+        World.RunUntil(() => Active == "1", 3f, "level 1 to load");
         Assert.Equal(["Home", "LevelSelect", LoadingSceneManager.LoadingScreenSceneName, "1"], _scenes);
         Assert.Equal(1, PlayerDataManager.Instance.GetCurrentLevelNum());
-        _world.Step(5);
+        World.Step(5);
 
-        _player.WalkTo(-2f);
-        _player.Jump();
-        _world.RunUntil(() => GameObject.Find("/LevelFrame/UI/SuccessPanel")!.ActiveSelf, 6f, "the success panel");
-        _player.Release();
+        Player.WalkTo(-2f);
+        Player.Jump();
+        World.RunUntil(() => GameObject.Find("/LevelFrame/UI/SuccessPanel")!.ActiveSelf, 6f, "the success panel");
+        Player.Release();
         ClickAt("/LevelFrame/UI/SuccessPanel/Panel/NextButton");
-        _world.RunUntil(() => Active == "2", 5f, "level 2 after Next");
+        World.RunUntil(() => Active == "2", 5f, "level 2 after Next");
         Assert.Equal(1, PlayerDataManager.Instance.GetMaxPassedLevelNum());
 
         // back to the menus, as the pause panel's home button does
         SceneManager.LoadScene("Home");
-        _world.Step(3);
+        World.Step(3);
         ClickAt("/Canvas/StartButton");
-        _world.Step(2);
+        World.Step(2);
 
         Assert.Equal("LevelSelect", Active);
         Assert.True(IsOpen(1));

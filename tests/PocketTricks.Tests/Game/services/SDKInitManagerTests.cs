@@ -1,6 +1,5 @@
 using PocketTricks.Desktop;
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Storage;
 using PocketTricks.Sdks.Account;
 using PocketTricks.Tests.Support;
@@ -10,31 +9,14 @@ using static PocketTricks.Tests.Game.services.StartupScenes;
 namespace PocketTricks.Tests.Game.services;
 
 /// <summary>The two start-up scenes' drivers: the privacy screens, the consent key and the ways out of "SDKInit".</summary>
-public sealed class SDKInitManagerTests : IDisposable
+public sealed class SDKInitManagerTests : FullHdScreenTest
 {
-    private readonly DeviceState _previousPhone = Phone.Current;
-    private readonly TestWorld _world;
-    private readonly LevelPlayer _player;
-
-    public SDKInitManagerTests()
-    {
-        Phone.Current = new DeviceState { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world = new TestWorld();
-        _player = new LevelPlayer(_world);
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Phone.Current = _previousPhone;
-    }
-
-    private int NotLoggedInLines => _world.Log.CountOf("当前未登录");
+    private int NotLoggedInLines => World.Log.CountOf("当前未登录");
 
     [Fact]
     public void The_sdk_is_configured_from_the_settings_when_the_scene_is_built_before_anything_can_be_pressed()
     {
-        Assert.True(_world.Load(SdkInit));
+        Assert.True(World.Load(SdkInit));
 
         Assert.Equal(1, AccountSdk.InitializeCount);
         var config = AccountSdk.Config!;
@@ -46,7 +28,7 @@ public sealed class SDKInitManagerTests : IDisposable
         Assert.False(string.IsNullOrEmpty(config.ClientToken));
         Assert.DoesNotContain(config.ClientToken, config.ToString(), StringComparison.Ordinal);
         Assert.Equal(0, NotLoggedInLines);
-        _world.RunFor(0.5f);
+        World.RunFor(0.5f);
         Assert.Equal(1, NotLoggedInLines);
     }
 
@@ -60,18 +42,18 @@ public sealed class SDKInitManagerTests : IDisposable
             Preferences.SetInt(SDKInitManager.PrivateTongYiKey, 1);
         }
 
-        Assert.True(_world.Load(SdkInit));
+        Assert.True(World.Load(SdkInit));
         GameObject.Find(PrivatePanel)!.SetActive(true);
-        _world.Step();
+        World.Step();
         var saves = Preferences.Store.SaveCount;
 
-        _player.ClickAt(PanelOk);
+        Player.ClickAt(PanelOk);
 
         Assert.Equal(1, Preferences.GetInt(SDKInitManager.PrivateTongYiKey));
         Assert.Equal(saves + 1, Preferences.Store.SaveCount);
         Assert.Equal(2, AccountSdk.InitializeCount);
         Assert.False(GameObject.Find(PrivatePanel)!.ActiveSelf);
-        _world.RunFor(0.5f);
+        World.RunFor(0.5f);
         Assert.Equal(2, NotLoggedInLines);
     }
 
@@ -79,11 +61,11 @@ public sealed class SDKInitManagerTests : IDisposable
     public void Deleting_the_consent_saves_at_once_and_changes_nothing_else()
     {
         Preferences.SetInt(SDKInitManager.PrivateTongYiKey, 1);
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
         var saves = Preferences.Store.SaveCount;
 
-        _player.ClickAt(DeleteConsent);
+        Player.ClickAt(DeleteConsent);
 
         Assert.False(Preferences.HasKey(SDKInitManager.PrivateTongYiKey));
         Assert.Equal(saves + 1, Preferences.Store.SaveCount);
@@ -94,11 +76,11 @@ public sealed class SDKInitManagerTests : IDisposable
     [Fact]
     public void HomePass_reaches_the_level_select_with_nobody_logged_in_and_tells_the_service_nothing()
     {
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
 
         GameObject.Find("/SDKInitManager")!.GetComponent<SDKInitManager>()!.HomePass();
-        _world.Step();
+        World.Step();
 
         Assert.Equal("LevelSelect", Active);
         Assert.Empty(AntiAddiction.Calls);
@@ -107,15 +89,15 @@ public sealed class SDKInitManagerTests : IDisposable
     [Fact]
     public void Going_to_the_background_and_back_tells_the_service_nothing()
     {
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
 
-        _world.Loop.SetApplicationPaused(true);
-        _world.Loop.SetApplicationPaused(false);
-        _world.Step();
+        World.Loop.SetApplicationPaused(true);
+        World.Loop.SetApplicationPaused(false);
+        World.Step();
 
         Assert.Empty(AntiAddiction.Calls);
-        Assert.False(_world.Loop.QuitRequested);
+        Assert.False(World.Loop.QuitRequested);
     }
 
     [Theory]

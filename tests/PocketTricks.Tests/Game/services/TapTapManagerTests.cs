@@ -1,5 +1,4 @@
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Timing;
 using PocketTricks.Sdks.Account;
@@ -11,30 +10,13 @@ using static PocketTricks.Tests.Game.services.StartupScenes;
 namespace PocketTricks.Tests.Game.services;
 
 /// <summary>The account gate on the real "SDKInit" scene: the login check, the login button and the service's results.</summary>
-public sealed class TapTapManagerTests : IDisposable
+public sealed class TapTapManagerTests : FullHdScreenTest
 {
     private const string CheckStart = "开始实名认证和防沉迷 userIdentifier:";
 
-    private readonly DeviceState _previousPhone = Phone.Current;
-    private readonly TestWorld _world;
-    private readonly LevelPlayer _player;
-
-    public TapTapManagerTests()
-    {
-        Phone.Current = new DeviceState { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world = new TestWorld();
-        _player = new LevelPlayer(_world);
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Phone.Current = _previousPhone;
-    }
-
     private static TapTapManager Manager => GameObject.Find("/TapTapManager")!.GetComponent<TapTapManager>()!;
 
-    private List<string> Lines() => _world.Log.Snapshot().Select(l => l.Text).ToList();
+    private List<string> Lines() => World.Log.Snapshot().Select(l => l.Text).ToList();
 
     /// <summary>A player who logged in on an earlier run (the SDK keeps its players across starts).</summary>
     private static AccountUser LoggedIn(AgeGroup age)
@@ -50,15 +32,15 @@ public sealed class TapTapManagerTests : IDisposable
     {
         var user = LoggedIn(AgeGroup.Adult);
         var inGameWhenHomeLoaded = false;
-        _world.Loop.Scenes.SceneLoaded += scene => inGameWhenHomeLoaded |= scene.Name == "Home" && AntiAddiction.IsInGame;
-        Assert.True(_world.Load(SdkInit));
+        World.Loop.Scenes.SceneLoaded += scene => inGameWhenHomeLoaded |= scene.Name == "Home" && AntiAddiction.IsInGame;
+        Assert.True(World.Load(SdkInit));
 
         // The waits are wall-clock time: a stopped game clock does not hold them.
         GameTime.TimeScale = 0f;
-        _world.Step(17);
+        World.Step(17);
         Assert.DoesNotContain("已登录", Lines());
 
-        _world.RunUntil(() => Active == "Home", 1f, "the home screen");
+        World.RunUntil(() => Active == "Home", 1f, "the home screen");
         var lines = Lines();
         var from = lines.IndexOf("TapTapSDK初始化");
         Assert.Equal(
@@ -72,20 +54,20 @@ public sealed class TapTapManagerTests : IDisposable
     [Fact]
     public void With_nobody_logged_in_the_check_ends_and_the_login_button_logs_in_waits_200_ms_and_starts_the_check()
     {
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
         Assert.Contains("当前未登录", Lines());
         Assert.Empty(AntiAddiction.Calls);
 
-        _player.ClickAt(LoginButton);
-        _world.RunUntil(() => Lines().Any(l => l.StartsWith("TapTaplogin success:", StringComparison.Ordinal)), 1f, "the login");
+        Player.ClickAt(LoginButton);
+        World.RunUntil(() => Lines().Any(l => l.StartsWith("TapTaplogin success:", StringComparison.Ordinal)), 1f, "the login");
         var user = AccountSdk.Store!.CurrentUser!;
         Assert.Contains("TapTaplogin success:" + user, Lines());
         Assert.Empty(AntiAddiction.Calls);
 
-        _world.Step(11);
+        World.Step(11);
         Assert.Empty(AntiAddiction.Calls);
-        _world.RunUntil(() => Active == "Home", 1f, "the home screen");
+        World.RunUntil(() => Active == "Home", 1f, "the home screen");
         Assert.Equal(user.ObjectId, AccountSdk.Store.CurrentUser!.ObjectId);
         Assert.Equal(AgeGroup.Adult, AccountSdk.Store.CurrentUser!.AgeGroup);
     }
@@ -94,26 +76,26 @@ public sealed class TapTapManagerTests : IDisposable
     public void A_cancelled_login_logs_the_error_the_code_and_the_cancel_and_leaves_the_player_on_the_scene()
     {
         AccountSdk.AutoScreens.CancelLogin = true;
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
-        var mark = _world.Log.Total;
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
+        var mark = World.Log.Total;
 
-        _player.ClickAt(LoginButton);
-        _world.RunFor(0.5f);
+        Player.ClickAt(LoginButton);
+        World.RunFor(0.5f);
 
-        var lines = _world.Log.TextsSince(mark);
+        var lines = World.Log.TextsSince(mark);
         Assert.Equal("开始TapTap登录", lines[0]);
         Assert.StartsWith("LoginError:" + typeof(AccountException).FullName + ": The player cancelled the login.", lines[1], StringComparison.Ordinal);
         Assert.Contains(" at ", lines[1], StringComparison.Ordinal);
-        Assert.Equal(LogLevel.Error, _world.Log.Snapshot().Single(l => l.Text == lines[1]).Level);
+        Assert.Equal(LogLevel.Error, World.Log.Snapshot().Single(l => l.Text == lines[1]).Level);
         Assert.Equal(["encounter exception:80002 message:The player cancelled the login.", "登录取消"], lines.Skip(2));
         Assert.Null(Manager.UserId);
         Assert.Equal(SdkInit, Active);
 
         // The button works again.
         AccountSdk.AutoScreens.CancelLogin = false;
-        _player.ClickAt(LoginButton);
-        _world.RunUntil(() => Active == "Home", 2f, "the home screen");
+        Player.ClickAt(LoginButton);
+        World.RunUntil(() => Active == "Home", 2f, "the home screen");
     }
 
     [Theory]
@@ -126,9 +108,9 @@ public sealed class TapTapManagerTests : IDisposable
     {
         LoggedIn(AgeGroup.Adult);
         AntiAddiction.ForcedResult = (code, message);
-        Assert.True(_world.Load(SdkInit));
+        Assert.True(World.Load(SdkInit));
 
-        _world.RunFor(1f);
+        World.RunFor(1f);
 
         Assert.Contains($"TapTapAntiAddiction code: {code} error Message: {message}", Lines());
         Assert.Equal(scene, Active);
@@ -144,11 +126,11 @@ public sealed class TapTapManagerTests : IDisposable
     {
         AccountSdk.Time = FixedTime.Friday(hour);
         AccountSdk.AutoScreens.RealNameAnswer = age;
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
 
-        _player.ClickAt(LoginButton);
-        _world.RunFor(1f);
+        Player.ClickAt(LoginButton);
+        World.RunFor(1f);
 
         Assert.Equal(scene, Active);
         Assert.Equal(notices, AccountSdk.AutoScreens.NoticesShown);
@@ -162,11 +144,11 @@ public sealed class TapTapManagerTests : IDisposable
     {
         var screens = new ClosingRealName(closes: 3);
         AccountSdk.Screens = screens;
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
 
-        _player.ClickAt(LoginButton);
-        _world.RunUntil(() => Active == "Home", 2f, "the home screen");
+        Player.ClickAt(LoginButton);
+        World.RunUntil(() => Active == "Home", 2f, "the home screen");
 
         Assert.Equal(4, screens.RealNamesShown);
         Assert.Equal(3, Lines().Count(l => l == "TapTapAntiAddiction code: 9002 error Message: " + AntiAddiction.RealNameStoppedMessage));

@@ -1,5 +1,4 @@
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Settings;
 using PocketTricks.Engine.Storage;
 using PocketTricks.Sdks.Ads;
@@ -11,49 +10,46 @@ using static PocketTricks.Tests.Game.services.StartupScenes;
 namespace PocketTricks.Tests.Game.services;
 
 /// <summary>The stand-alone rewarded-video script behind its small buttons on "SDKInit".</summary>
-public sealed class ToponScriptTests : IDisposable
+public sealed class ToponScriptTests : FullHdScreenTest
 {
     private static readonly string Placement = GameSettings.Current.Get(ToponScript.PlacementIdSetting)!;
 
-    private readonly DeviceState _previousPhone = Phone.Current;
-    private readonly TestWorld _world;
     private readonly AdSdkScope _sdk;
-    private readonly LevelPlayer _player;
 
     public ToponScriptTests()
     {
-        Phone.Current = new DeviceState { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world = new TestWorld();
         _sdk = new AdSdkScope();
-        _player = new LevelPlayer(_world);
-        Assert.True(_world.Load(SdkInit));
-        _world.RunFor(0.5f);
+        Assert.True(World.Load(SdkInit));
+        World.RunFor(0.5f);
     }
 
-    public void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        _sdk.Dispose();
-        _world.Dispose();
-        Phone.Current = _previousPhone;
+        if (disposing)
+        {
+            _sdk.Dispose();
+        }
+
+        base.Dispose(disposing);
     }
 
-    private List<string> Lines() => _world.Log.Snapshot().Select(l => l.Text).ToList();
+    private List<string> Lines() => World.Log.Snapshot().Select(l => l.Text).ToList();
 
     [Fact]
     public void Show_before_any_load_says_the_ad_is_not_ready_and_asks_nothing_more()
     {
-        var mark = _world.Log.Total;
+        var mark = World.Log.Total;
 
-        _player.ClickAt(AdShow);
+        Player.ClickAt(AdShow);
         AdSdkScope.WaitForEvents();
 
-        Assert.Equal(["ShowReward", "ad not ready, check your log"], _world.Log.TextsSince(mark));
+        Assert.Equal(["ShowReward", "ad not ready, check your log"], World.Log.TextsSince(mark));
     }
 
     [Fact]
     public void Init_starts_the_sdk_with_debug_logging_and_never_logs_the_app_key()
     {
-        _player.ClickAt(AdInit);
+        Player.ClickAt(AdInit);
 
         Assert.Contains("InitSDK", Lines());
         Assert.True(AdMediationSdk.DebugLogging);
@@ -66,16 +62,16 @@ public sealed class ToponScriptTests : IDisposable
     [Fact]
     public void Each_load_adds_a_set_of_handlers_so_two_loads_log_every_later_event_twice_and_a_reward_changes_nothing()
     {
-        _player.ClickAt(AdInit);
-        _player.ClickAt(AdLoad);
-        _player.ClickAt(AdLoad);
+        Player.ClickAt(AdInit);
+        Player.ClickAt(AdLoad);
+        Player.ClickAt(AdLoad);
         AdSdkScope.WaitForEvents();
-        Assert.Equal(2, _world.Log.CountOf("Developer callback onAdLoad :" + Placement));
+        Assert.Equal(2, World.Log.CountOf("Developer callback onAdLoad :" + Placement));
         var prefs = Preferences.Store.SaveCount;
 
-        _player.ClickAt(AdShow);
+        Player.ClickAt(AdShow);
         AdSdkScope.WaitForEvents();
-        _world.Step(2);
+        World.Step(2);
 
         var lines = Lines();
         Assert.Equal(2, lines.Count(l => l.StartsWith("Developer onReward------->{", StringComparison.Ordinal)));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PocketTricks.Engine.Core;
-using PocketTricks.Engine.Device;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Storage;
 using PocketTricks.Engine.UI;
@@ -11,27 +10,10 @@ using Xunit;
 namespace PocketTricks.Tests.Game.Frame.LevelSelect;
 
 /// <summary>The real "LevelSelect" scene opened with a stored progress, read through its objects.</summary>
-public sealed class LevelSelectManagerTests : IDisposable
+public sealed class LevelSelectManagerTests : FullHdScreenTest
 {
     private const string MaxPassedKey = "Max_Passed_Level_Num_Key";
     private const string CurrentKey = "Current_Level_Num_Key";
-
-    private readonly DeviceState _previousPhone = Phone.Current;
-    private readonly TestWorld _world;
-    private readonly LevelPlayer _player;
-
-    public LevelSelectManagerTests()
-    {
-        Phone.Current = new DeviceState { ScreenWidth = 1920, ScreenHeight = 1080 };
-        _world = new TestWorld();
-        _player = new LevelPlayer(_world);
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        Phone.Current = _previousPhone;
-    }
 
     private static LevelSelectManager Manager => GameObject.Find("/LevelSelectManager")!.GetComponent<LevelSelectManager>()!;
 
@@ -42,14 +24,14 @@ public sealed class LevelSelectManagerTests : IDisposable
     private void Open(int maxPassed)
     {
         Preferences.SetInt(MaxPassedKey, maxPassed);
-        Assert.True(_world.Load("LevelSelect"));
-        _world.Step(2);
+        Assert.True(World.Load("LevelSelect"));
+        World.Step(2);
     }
 
     private void ClickObject(GameObject go)
     {
         var rect = go.GetComponent<RectTransform>()!.ScreenRect;
-        _player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
+        Player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
     }
 
     /// <summary>The level numbers shown on the page, open ones as "n", locked ones as "n locked".</summary>
@@ -105,9 +87,9 @@ public sealed class LevelSelectManagerTests : IDisposable
         AssertArrow("LeftArrow", left);
         AssertArrow("RightArrow", right);
         Assert.Equal(allPassed, GameObject.Find("/Canvas/PassAllLevelInfo")!.ActiveSelf);
-        Assert.Equal(1, _world.Log.CountOf("玩家通关的最大关卡数：" + maxPassed));
-        Assert.Equal(1, _world.Log.CountOf("page：" + page));
-        Assert.Equal(1, _world.Log.CountOf("pageNum:" + page));
+        Assert.Equal(1, World.Log.CountOf("玩家通关的最大关卡数：" + maxPassed));
+        Assert.Equal(1, World.Log.CountOf("page：" + page));
+        Assert.Equal(1, World.Log.CountOf("pageNum:" + page));
     }
 
     [Theory]
@@ -148,7 +130,7 @@ public sealed class LevelSelectManagerTests : IDisposable
         Assert.Equal(Numbers(11, 20, 20), Page());
         AssertArrow("LeftArrow", true);
         AssertArrow("RightArrow", true);
-        Assert.Equal(1, _world.Log.CountOf("pageNum:2"));
+        Assert.Equal(1, World.Log.CountOf("pageNum:2"));
 
         ClickObject(Arrow("RightArrow"));
         Assert.Equal(3, Manager.currentPage);
@@ -174,13 +156,13 @@ public sealed class LevelSelectManagerTests : IDisposable
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.3f), right.Color);
         Assert.Equal(Numbers(21, 30, 23), Page());
         Assert.Equal(25, Manager.maxLevelNum);
-        Assert.Equal(3, _world.Log.CountOf("玩家通关的最大关卡数：25"));
+        Assert.Equal(3, World.Log.CountOf("玩家通关的最大关卡数：25"));
     }
 
     [Fact]
     public void Pressing_the_third_slot_on_page_2_stores_13_and_loads_it_through_the_loading_screen()
     {
-        _world.Loop.Scenes.RegisterScene("13", () => { });
+        World.Loop.Scenes.RegisterScene("13", () => { });
         Open(15);
         Assert.Equal(2, Manager.currentPage);
 
@@ -189,38 +171,38 @@ public sealed class LevelSelectManagerTests : IDisposable
         Assert.Equal(13, Preferences.GetInt(CurrentKey));
         Assert.Equal(LoadingSceneManager.LoadingScreenSceneName, SceneManager.GetActiveScene().Name);
         var fill = GameObject.Find("/Canvas/Bar/Fill")!.GetComponent<RectTransform>()!;
-        _world.Step(15);
+        World.Step(15);
         Assert.InRange(fill.AnchorMax.X, 0.3f, 0.7f); // a quarter second into the half-second loading screen
-        _world.RunUntil(() => SceneManager.GetActiveScene().Name == "13", 3f, "scene 13 after the loading screen");
+        World.RunUntil(() => SceneManager.GetActiveScene().Name == "13", 3f, "scene 13 after the loading screen");
     }
 
     [Fact]
     public void Pressing_a_level_whose_scene_does_not_exist_logs_an_error_and_stays()
     {
         Open(5);
-        var loads = _world.Loop.Scenes.LoadCount;
+        var loads = World.Loop.Scenes.LoadCount;
 
         // an open slot pointing past the last level, so no content scene ever answers it
         Slot(3).GetComponent<LevelButton>()!.SetLevelNum(31);
         ClickObject(Slot(3).Transform.Find("ButtonPass")!.GameObject);
-        _world.Step(3);
+        World.Step(3);
 
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
-        Assert.Equal(loads, _world.Loop.Scenes.LoadCount);
-        Assert.Contains(_world.Log.Snapshot(), l => l.Text.Contains("Cannot load scene \"31\"", StringComparison.Ordinal));
+        Assert.Equal(loads, World.Loop.Scenes.LoadCount);
+        Assert.Contains(World.Log.Snapshot(), l => l.Text.Contains("Cannot load scene \"31\"", StringComparison.Ordinal));
     }
 
     [Fact]
     public void A_locked_slot_cannot_be_pressed()
     {
         Open(0);
-        var loads = _world.Loop.Scenes.LoadCount;
+        var loads = World.Loop.Scenes.LoadCount;
 
         ClickObject(Slot(2));
-        _world.Step(2);
+        World.Step(2);
 
         Assert.Equal("LevelSelect", SceneManager.GetActiveScene().Name);
-        Assert.Equal(loads, _world.Loop.Scenes.LoadCount);
+        Assert.Equal(loads, World.Loop.Scenes.LoadCount);
         Assert.False(Preferences.HasKey(CurrentKey));
     }
 }
