@@ -15,13 +15,7 @@ public sealed class CharacterPushTests : IDisposable
     private readonly TestWorld _world = new();
     private readonly CharacterRig _rig;
 
-    public CharacterPushTests()
-    {
-        _world.Loop.Scenes.RegisterScene("Push", () => { });
-        _world.Load("Push");
-        _rig = new CharacterRig(_world);
-        _rig.Block(-20f, -1f, 20f, 0f);
-    }
+    public CharacterPushTests() => _rig = CharacterRig.OnFloor(_world, "Push");
 
     public void Dispose() => _world.Dispose();
 

@@ -20,6 +20,16 @@ internal sealed class CharacterRig
 
     public Character Player { get; private set; } = null!;
 
+    /// <summary>A rig in an empty scene of that name, over a wide floor whose top is at y 0.</summary>
+    public static CharacterRig OnFloor(TestWorld world, string scene)
+    {
+        world.Loop.Scenes.RegisterScene(scene, () => { });
+        world.Load(scene);
+        var rig = new CharacterRig(world);
+        rig.Floor();
+        return rig;
+    }
+
     public CharacterController2D Controller => Player.Controller!;
 
     public InputSystem Input => _world.Loop.GetSystem<InputSystem>();
@@ -37,6 +47,9 @@ internal sealed class CharacterRig
         go.AddComponent<BoxCollider2D>().Size = new Vector2(right - left, top - bottom);
         return go;
     }
+
+    /// <summary>A solid floor from x -20 to 20 whose top is at y 0.</summary>
+    public GameObject Floor() => Block(-20f, -1f, 20f, 0f);
 
     /// <summary>A player whose feet stand at (x, feet), with the usual abilities.</summary>
     public Character AddPlayer(float x, float feet, bool wallAbilities = false)

@@ -13,13 +13,7 @@ public sealed class CharacterStompTests : IDisposable
     private readonly TestWorld _world = new();
     private readonly CharacterRig _rig;
 
-    public CharacterStompTests()
-    {
-        _world.Loop.Scenes.RegisterScene("Stomp", () => { });
-        _world.Load("Stomp");
-        _rig = new CharacterRig(_world);
-        _rig.Block(-20f, -1f, 20f, 0f);
-    }
+    public CharacterStompTests() => _rig = CharacterRig.OnFloor(_world, "Stomp");
 
     public void Dispose() => _world.Dispose();
 

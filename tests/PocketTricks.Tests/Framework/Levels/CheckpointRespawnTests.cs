@@ -28,7 +28,7 @@ public sealed class CheckpointRespawnTests : IDisposable
     private void BuildLevel()
     {
         _rig = new CharacterRig(_world);
-        _rig.Block(-20f, -1f, 20f, 0f);
+        _rig.Floor();
         var player = _rig.AddPlayer(0f, 0f);
         _health = player.GameObject.AddComponent<HealthComponent>();
 
