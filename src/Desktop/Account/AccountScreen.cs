@@ -1,10 +1,8 @@
 using System.Collections.Concurrent;
-using System.Text;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Drawing;
-using PocketTricks.Engine.Rendering;
 using PocketTricks.Sdks.Account;
 
 namespace PocketTricks.Desktop.Account;
@@ -33,8 +31,7 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     public const string CloseCaption = "×";
 
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
-    private const float ReferenceHeight = 720f;
-    private const float MinScale = 0.5f;
+    private const float MaxScale = 2f;
     private const float CardWidth = 760f;
     private const float CardHeight = 380f;
     private const float Margin = 32f;
@@ -160,7 +157,7 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
         fonts.DrawText(batch, _title, new Vector2(_card.X + margin, _card.Y + margin), TitleSize * scale, Ink);
         if (_wrappedText == null || _wrappedFor != _card.Width)
         {
-            _wrappedText = Wrap(fonts, _text, TextSize * scale, _card.Width - (2 * margin));
+            _wrappedText = fonts.Wrap(_text, TextSize * scale, _card.Width - (2 * margin));
             _wrappedFor = _card.Width;
         }
 
@@ -176,57 +173,10 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     }
 
     private static void DrawButton(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Rectangle bounds, string caption, Point mouse,
-        float scale, Color fill, Color hover, Color ink)
-    {
-        brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? hover : fill);
-        fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale, ink, TextAnchor.MiddleCenter);
-    }
+        float scale, Color fill, Color hover, Color ink) =>
+        OverlayStyle.DrawButton(batch, brush, fonts, bounds, caption, mouse, TextSize * scale, fill, hover, ink);
 
-    private static float Scale(Point screen) => Math.Clamp(screen.Y / ReferenceHeight, MinScale, 2f);
-
-    /// <summary>
-    /// Breaks the text into lines that fit <paramref name="width"/> pixels, between any two characters but
-    /// never inside a run of Latin letters and digits ("20:00" stays whole); done once per screen and size.
-    /// </summary>
-    private static string Wrap(FontLibrary fonts, string text, float size, float width)
-    {
-        var wrapped = new StringBuilder(text.Length + 8);
-        foreach (var paragraph in text.Split('\n'))
-        {
-            if (wrapped.Length > 0)
-            {
-                wrapped.Append('\n');
-            }
-
-            var line = new StringBuilder();
-            var i = 0;
-            while (i < paragraph.Length)
-            {
-                var end = i + 1;
-                while (end < paragraph.Length && IsWordChar(paragraph[end - 1]) && IsWordChar(paragraph[end]))
-                {
-                    end++;
-                }
-
-                var piece = paragraph[i..end];
-                if (line.Length > 0 && fonts.MeasureText(line + piece, size).X > width)
-                {
-                    wrapped.Append(line).Append('\n');
-                    line.Clear();
-                    piece = piece.TrimStart();
-                }
-
-                line.Append(piece);
-                i = end;
-            }
-
-            wrapped.Append(line);
-        }
-
-        return wrapped.ToString();
-    }
-
-    private static bool IsWordChar(char c) => char.IsAsciiLetterOrDigit(c) || c is ':' or '.' or '-';
+    private static float Scale(Point screen) => OverlayStyle.Scale(screen, MaxScale);
 
     private void Take(object prompt)
     {
@@ -300,8 +250,8 @@ public sealed class AccountScreen : IAccountScreens, IPlatformScreen
     private void Layout(Point screen)
     {
         var scale = Scale(screen);
-        var width = (int)Math.Min(CardWidth * scale, screen.X - (2 * Margin * MinScale));
-        var height = (int)Math.Min(CardHeight * scale, screen.Y - (2 * Margin * MinScale));
+        var width = (int)Math.Min(CardWidth * scale, screen.X - (2 * Margin * OverlayStyle.MinScale));
+        var height = (int)Math.Min(CardHeight * scale, screen.Y - (2 * Margin * OverlayStyle.MinScale));
         _card = new Rectangle((screen.X - width) / 2, (screen.Y - height) / 2, width, height);
 
         var margin = (int)(Margin * scale);

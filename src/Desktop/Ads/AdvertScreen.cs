@@ -29,8 +29,7 @@ public sealed class AdvertScreen : IRewardedVideoPresenter, IPlatformScreen
     public const float MaxOutcomeWaitSeconds = 2f;
 
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
-    private const float ReferenceHeight = 720f;
-    private const float MinScale = 0.5f;
+    private const float MaxScale = 2f;
     private const float Margin = 24f;
     private const float TitleSize = 34f;
     private const float TextSize = 22f;
@@ -203,13 +202,10 @@ public sealed class AdvertScreen : IRewardedVideoPresenter, IPlatformScreen
         DrawButton(batch, brush, fonts, _learnMoreButton, LearnMoreCaption, mouse, scale);
     }
 
-    private static void DrawButton(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Rectangle bounds, string caption, Point mouse, float scale)
-    {
-        brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? ButtonHover : ButtonFill);
-        fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale, Ink, TextAnchor.MiddleCenter);
-    }
+    private static void DrawButton(SpriteBatch batch, PixelBrush brush, FontLibrary fonts, Rectangle bounds, string caption, Point mouse, float scale) =>
+        OverlayStyle.DrawButton(batch, brush, fonts, bounds, caption, mouse, TextSize * scale, ButtonFill, ButtonHover, Ink);
 
-    private static float Scale(Point screen) => Math.Clamp(screen.Y / ReferenceHeight, MinScale, 2f);
+    private static float Scale(Point screen) => OverlayStyle.Scale(screen, MaxScale);
 
     private static string[] MakeCountdownTexts()
     {

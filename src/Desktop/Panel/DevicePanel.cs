@@ -4,7 +4,6 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using PocketTricks.Desktop.Drawing;
 using PocketTricks.Engine.Device;
-using PocketTricks.Engine.Rendering;
 
 namespace PocketTricks.Desktop.Panel;
 
@@ -21,8 +20,7 @@ public sealed class DevicePanel
     public const string Hint = "F1 手机面板 / device panel";
 
     // Layout, in pixels at a window 720 high; smaller windows shrink it.
-    private const float ReferenceHeight = 720f;
-    private const float MinScale = 0.5f;
+    private const float MaxScale = 1f;
     private const float Width = 330f;
     private const float Margin = 10f;
     private const float TopOffset = 84f; // below the level's title bar (120 of 1080 design pixels)
@@ -184,9 +182,8 @@ public sealed class DevicePanel
             {
                 var button = buttons[i];
                 var bounds = _buttonRects[buttonIndex++].Bounds;
-                brush.FillRectangle(batch, bounds, bounds.Contains(mouse) ? ButtonHover : ButtonFill);
                 var caption = button.Key is { } key && KeyName(key) != button.Caption ? button.Caption + "  " + KeyName(key) : button.Caption;
-                fonts.DrawText(batch, caption, bounds.Center.ToVector2(), TextSize * scale * 0.9f, Ink, TextAnchor.MiddleCenter);
+                OverlayStyle.DrawButton(batch, brush, fonts, bounds, caption, mouse, TextSize * scale * 0.9f, ButtonFill, ButtonHover, Ink);
             }
 
             y += (ButtonHeight + RowGap) * scale;
@@ -265,7 +262,7 @@ public sealed class DevicePanel
             ((int)abs.TotalHours).ToString(CultureInfo.InvariantCulture) + ":" + abs.Minutes.ToString("00", CultureInfo.InvariantCulture) + ")";
     }
 
-    private static float Scale(Point screen) => Math.Clamp(screen.Y / ReferenceHeight, MinScale, 1f);
+    private static float Scale(Point screen) => OverlayStyle.Scale(screen, MaxScale);
 
     private static void Outline(SpriteBatch batch, PixelBrush brush, Rectangle r, Color color, int width)
     {
