@@ -22,16 +22,6 @@ public sealed class Level05PlaythroughTests : IDisposable
 
     private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
 
-    /// <summary>Jumps holding right and lets go of the key over the landing spot.</summary>
-    private void JumpOnto(float landX)
-    {
-        _player.Hold(1f);
-        _player.Jump();
-        _world.RunUntil(() => _player.X >= landX, 2f, $"the jump to carry the player to x = {landX}");
-        _player.Release();
-        _player.Land();
-    }
-
     [Fact]
     public void The_gap_is_crossed_on_the_hidden_blocks()
     {
@@ -39,16 +29,16 @@ public sealed class Level05PlaythroughTests : IDisposable
         Assert.False(blocks.Revealed);
 
         _player.WalkTo(-4.4f);
-        JumpOnto(-2.2f);
+        _player.JumpOnto(-2.2f);
         Assert.True(_player.Y > -2.1f);
         Assert.True(blocks.Revealed);
 
         _player.WalkTo(-1.4f);
-        JumpOnto(1.8f);
+        _player.JumpOnto(1.8f);
         Assert.True(_player.Y > -2.1f);
 
         _player.WalkTo(2.6f);
-        JumpOnto(5.8f);
+        _player.JumpOnto(5.8f);
         _player.WalkTo(8f);
         _world.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
         Assert.False(_world.Log.Contains("角色死了"));

@@ -35,15 +35,6 @@ public sealed class Level07PlaythroughTests : IDisposable
         }
     }
 
-    private void JumpOnto(float landX)
-    {
-        _player.Hold(1f);
-        _player.Jump();
-        _world.RunUntil(() => _player.X >= landX, 2f, $"the jump to carry the player to x = {landX}");
-        _player.Release();
-        _player.Land();
-    }
-
     [Fact]
     public void Dragging_the_sticker_away_shows_the_key_which_opens_the_door()
     {
@@ -65,9 +56,9 @@ public sealed class Level07PlaythroughTests : IDisposable
         Assert.True(Vector2.Distance(from, Sticker.ScreenRect.Center) > 800f);
 
         _player.WalkTo(0.2f);
-        JumpOnto(1.6f);
+        _player.JumpOnto(1.6f);
         _player.WalkTo(2.7f);
-        JumpOnto(4.4f);
+        _player.JumpOnto(4.4f);
         _player.WalkTo(5.5f);
         Assert.Contains("a?", _world.Log.Snapshot().Select(l => l.Text));
 

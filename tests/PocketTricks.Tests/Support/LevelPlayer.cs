@@ -45,6 +45,16 @@ public sealed class LevelPlayer
 
     public void Land(float maxSeconds = 3f) => _world.RunUntil(() => Grounded, maxSeconds, "the player to land");
 
+    /// <summary>Jumps holding right and lets go of the key over the landing spot, then lands.</summary>
+    public void JumpOnto(float landX)
+    {
+        Hold(1f);
+        Jump();
+        _world.RunUntil(() => X >= landX, 2f, $"the jump to carry the player to x = {landX}");
+        Release();
+        Land();
+    }
+
     /// <summary>Clicks the UI at a design-space point of the 1920×1080 screen (origin bottom-left).</summary>
     public void Click(System.Numerics.Vector2 screen)
     {
