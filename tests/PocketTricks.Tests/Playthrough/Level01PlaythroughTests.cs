@@ -6,31 +6,17 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level01PlaythroughTests : IDisposable
+public sealed class Level01PlaythroughTests() : LevelTest("1")
 {
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
-
-    public Level01PlaythroughTests()
-    {
-        _player = new LevelPlayer(_world);
-        Assert.True(_world.Load("1"));
-        _world.Step(5);
-    }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
-
     [Fact]
     public void Jumping_the_spiked_gap_reaches_the_exit_and_shows_the_success_panel()
     {
-        _player.WalkTo(-2f);
-        _player.Jump();
-        _world.RunUntil(() => SuccessPanel.ActiveSelf, 6f, "the success panel");
+        Player.WalkTo(-2f);
+        Player.Jump();
+        World.RunUntil(() => SuccessPanel.ActiveSelf, 6f, "the success panel");
 
         Assert.Equal("1", SceneManager.GetActiveScene().Name);
-        Assert.DoesNotContain("角色死了", _world.Log.Snapshot().Select(l => l.Text));
+        Assert.DoesNotContain("角色死了", World.Log.Snapshot().Select(l => l.Text));
     }
 
     [Fact]
@@ -38,17 +24,17 @@ public sealed class Level01PlaythroughTests : IDisposable
     {
         var panel = GameObject.Find("/LevelFrame/UI/PausePanel")!;
 
-        _player.Input.PressButton("Pause");
-        _world.Step();
-        _player.Input.ReleaseButton("Pause");
-        _world.Step();
+        Player.Input.PressButton("Pause");
+        World.Step();
+        Player.Input.ReleaseButton("Pause");
+        World.Step();
         Assert.True(panel.ActiveSelf);
         Assert.Equal(0f, PocketTricks.Engine.Timing.GameTime.TimeScale);
 
-        _player.Input.PressButton("Pause");
-        _world.Step();
-        _player.Input.ReleaseButton("Pause");
-        _world.Step();
+        Player.Input.PressButton("Pause");
+        World.Step();
+        Player.Input.ReleaseButton("Pause");
+        World.Step();
         Assert.False(panel.ActiveSelf);
         Assert.Equal(1f, PocketTricks.Engine.Timing.GameTime.TimeScale);
     }
@@ -56,11 +42,11 @@ public sealed class Level01PlaythroughTests : IDisposable
     [Fact]
     public void The_edges_of_the_view_hold_the_player_in()
     {
-        _player.Hold(-1f);
-        _world.RunFor(3f);
+        Player.Hold(-1f);
+        World.RunFor(3f);
 
-        Assert.InRange(_player.X, -9.6f + 0.39f, -9.6f + 0.41f);
-        Assert.True(_player.Grounded);
+        Assert.InRange(Player.X, -9.6f + 0.39f, -9.6f + 0.41f);
+        Assert.True(Player.Grounded);
     }
 
     [Fact]
@@ -68,16 +54,16 @@ public sealed class Level01PlaythroughTests : IDisposable
     {
         Preferences.SetInt("Max_Passed_Level_Num_Key", 4);
         Preferences.SetInt("Current_Level_Num_Key", 1);
-        var loads = _world.Loop.Scenes.LoadCount;
-        var firstPlayer = _player.Character;
+        var loads = World.Loop.Scenes.LoadCount;
+        var firstPlayer = Player.Character;
 
-        _player.Hold(1f);
-        _world.RunUntil(() => _world.Loop.Scenes.LoadCount > loads, 5f, "the level to reload after the death");
+        Player.Hold(1f);
+        World.RunUntil(() => World.Loop.Scenes.LoadCount > loads, 5f, "the level to reload after the death");
 
-        Assert.Equal(1, _world.Log.CountOf("角色死了"));
+        Assert.Equal(1, World.Log.CountOf("角色死了"));
         Assert.Equal("1", SceneManager.GetActiveScene().Name);
         Assert.False(firstPlayer.IsAlive());
-        Assert.Equal(-8f, _player.X, 1);
+        Assert.Equal(-8f, Player.X, 1);
         Assert.Equal(4, Preferences.GetInt("Max_Passed_Level_Num_Key"));
         Assert.Equal(1, Preferences.GetInt("Current_Level_Num_Key"));
     }

@@ -7,47 +7,33 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level02PlaythroughTests : IDisposable
+public sealed class Level02PlaythroughTests() : LevelTest("2")
 {
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
-
-    public Level02PlaythroughTests()
-    {
-        _player = new LevelPlayer(_world);
-        Assert.True(_world.Load("2"));
-        _world.Step(5);
-    }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
-
     private static KeyLevelEnd Door => GameObject.Find("/Door")!.GetComponent<KeyLevelEnd>()!;
 
     [Fact]
     public void Fetching_the_key_from_the_ledge_opens_the_door()
     {
-        _player.WalkTo(-2.6f);
-        _player.Jump();
-        _world.RunUntil(() => _player.Grounded && _player.Y > -1f, 3f, "the player to land on the ledge");
-        _player.WalkTo(-6.5f);
-        var ability = _player.Character.GetComponent<CharacterGetFollowPropAbility>()!;
+        Player.WalkTo(-2.6f);
+        Player.Jump();
+        World.RunUntil(() => Player.Grounded && Player.Y > -1f, 3f, "the player to land on the ledge");
+        Player.WalkTo(-6.5f);
+        var ability = Player.Character.GetComponent<CharacterGetFollowPropAbility>()!;
         Assert.True(ability.CharacterHaveKey());
-        Assert.Contains("a?", _world.Log.Snapshot().Select(l => l.Text));
+        Assert.Contains("a?", World.Log.Snapshot().Select(l => l.Text));
 
-        _player.WalkTo(7.6f, 8f);
-        _player.Release();
-        _world.RunUntil(() => _world.Log.Contains("玩家身上有key"), 2f, "the door to see the key");
+        Player.WalkTo(7.6f, 8f);
+        Player.Release();
+        World.RunUntil(() => World.Log.Contains("玩家身上有key"), 2f, "the door to see the key");
         Assert.Null(GameObject.Find("/Key"));
         Assert.True(Door.doorIsLocked);
         Assert.False(SuccessPanel.ActiveSelf);
 
-        _world.RunFor(1.05f);
+        World.RunFor(1.05f);
         Assert.False(Door.doorIsLocked);
         Assert.False(GameObject.Find("/Door/Lock")!.ActiveSelf);
         Assert.True(SuccessPanel.ActiveSelf);
-        Assert.Equal(1, _world.Log.CountOf("门解锁了"));
+        Assert.Equal(1, World.Log.CountOf("门解锁了"));
     }
 
     [Fact]
@@ -55,16 +41,16 @@ public sealed class Level02PlaythroughTests : IDisposable
     {
         var played = HapticFeedback.PlayedCount;
         var doorX = Door.Transform.Position.X;
-        _player.WalkTo(7.5f, 8f);
-        _player.Release();
-        _world.Step(10);
+        Player.WalkTo(7.5f, 8f);
+        Player.Release();
+        World.Step(10);
 
         Assert.NotEqual(doorX, Door.Transform.Position.X);
-        _world.RunFor(1.2f);
+        World.RunFor(1.2f);
         Assert.Equal(doorX, Door.Transform.Position.X, 3);
         Assert.True(Door.doorIsLocked);
         Assert.False(SuccessPanel.ActiveSelf);
         Assert.True(HapticFeedback.PlayedCount > played);
-        Assert.Contains("PlaySelection", _world.Log.Snapshot().Select(l => l.Text));
+        Assert.Contains("PlaySelection", World.Log.Snapshot().Select(l => l.Text));
     }
 }

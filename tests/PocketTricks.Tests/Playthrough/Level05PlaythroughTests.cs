@@ -5,22 +5,9 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level05PlaythroughTests : IDisposable
+public sealed class Level05PlaythroughTests() : LevelTest("5")
 {
     // Scene "5": the gap runs from x = -4 to 5; the hidden blocks span x = -3..-1 and 1..3, one unit above the ground.
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
-
-    public Level05PlaythroughTests()
-    {
-        _player = new LevelPlayer(_world);
-        Assert.True(_world.Load("5"));
-        _world.Step(5);
-    }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
 
     [Fact]
     public void The_gap_is_crossed_on_the_hidden_blocks()
@@ -28,19 +15,19 @@ public sealed class Level05PlaythroughTests : IDisposable
         var blocks = GameObject.Find("/HiddenBlocks")!.GetComponent<HiddenBlock>()!;
         Assert.False(blocks.Revealed);
 
-        _player.WalkTo(-4.4f);
-        _player.JumpOnto(-2.2f);
-        Assert.True(_player.Y > -2.1f);
+        Player.WalkTo(-4.4f);
+        Player.JumpOnto(-2.2f);
+        Assert.True(Player.Y > -2.1f);
         Assert.True(blocks.Revealed);
 
-        _player.WalkTo(-1.4f);
-        _player.JumpOnto(1.8f);
-        Assert.True(_player.Y > -2.1f);
+        Player.WalkTo(-1.4f);
+        Player.JumpOnto(1.8f);
+        Assert.True(Player.Y > -2.1f);
 
-        _player.WalkTo(2.6f);
-        _player.JumpOnto(5.8f);
-        _player.WalkTo(8f);
-        _world.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
-        Assert.False(_world.Log.Contains("角色死了"));
+        Player.WalkTo(2.6f);
+        Player.JumpOnto(5.8f);
+        Player.WalkTo(8f);
+        World.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
+        Assert.False(World.Log.Contains("角色死了"));
     }
 }

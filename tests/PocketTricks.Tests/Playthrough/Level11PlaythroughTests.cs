@@ -6,23 +6,15 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level11PlaythroughTests : IDisposable
+public sealed class Level11PlaythroughTests : LevelTest
 {
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
     private readonly ScenePointer _mouse;
 
     public Level11PlaythroughTests()
+        : base("11")
     {
-        _player = new LevelPlayer(_world);
-        _mouse = new ScenePointer(_world);
-        Assert.True(_world.Load("11"));
-        _world.Step(5);
+        _mouse = new ScenePointer(World);
     }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
 
     private static GameObject DeleteButton => GameObject.Find("/DeleteButton")!;
 
@@ -47,20 +39,20 @@ public sealed class Level11PlaythroughTests : IDisposable
         Assert.True(DeleteButton.ActiveSelf);
 
         _mouse.Click(At("/DeleteButton"));
-        _world.RunFor(1.1f);
+        World.RunFor(1.1f);
         Assert.False(GameObject.Find("/Door")!.GetComponent<KeyLevelEnd>()!.doorIsLocked);
 
-        _player.WalkTo(6f, 8f);
-        _player.Release();
-        _world.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
+        Player.WalkTo(6f, 8f);
+        Player.Release();
+        World.RunUntil(() => SuccessPanel.ActiveSelf, 2f, "the success panel");
     }
 
     [Fact]
     public void Without_deleting_the_lock_the_door_stays_shut()
     {
-        _player.WalkTo(6f, 8f);
-        _player.Release();
-        _world.RunFor(1.5f);
+        Player.WalkTo(6f, 8f);
+        Player.Release();
+        World.RunFor(1.5f);
 
         Assert.True(GameObject.Find("/Door")!.GetComponent<KeyLevelEnd>()!.doorIsLocked);
         Assert.False(SuccessPanel.ActiveSelf);

@@ -6,23 +6,15 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level12PlaythroughTests : IDisposable
+public sealed class Level12PlaythroughTests : LevelTest
 {
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
     private readonly ScenePointer _mouse;
 
     public Level12PlaythroughTests()
+        : base("12")
     {
-        _player = new LevelPlayer(_world);
-        _mouse = new ScenePointer(_world);
-        Assert.True(_world.Load("12"));
-        _world.Step(5);
+        _mouse = new ScenePointer(World);
     }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
 
     private static string Display => GameObject.Find("/Keypad/Display/Text")!.GetComponent<TextMesh>()!.Text;
 
@@ -46,16 +38,16 @@ public sealed class Level12PlaythroughTests : IDisposable
         // a wrong guess empties the display and the keypad shakes
         Type("1234");
         Assert.Equal(string.Empty, Display);
-        _world.RunFor(1.1f);
+        World.RunFor(1.1f);
 
         Type("709");
         Assert.Equal("709", Display);
         Type("3");
         Assert.Equal("PASS!", Display);
 
-        _player.WalkTo(7.5f, 8f);
-        _player.Release();
-        _world.RunUntil(() => SuccessPanel.ActiveSelf, 3f, "the success panel");
-        Assert.Contains("a?", _world.Log.Snapshot().Select(l => l.Text));
+        Player.WalkTo(7.5f, 8f);
+        Player.Release();
+        World.RunUntil(() => SuccessPanel.ActiveSelf, 3f, "the success panel");
+        Assert.Contains("a?", World.Log.Snapshot().Select(l => l.Text));
     }
 }

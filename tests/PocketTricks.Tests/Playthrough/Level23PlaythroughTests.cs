@@ -4,23 +4,9 @@ using Xunit;
 
 namespace PocketTricks.Tests.Playthrough;
 
-public sealed class Level23PlaythroughTests : IDisposable
+public sealed class Level23PlaythroughTests() : LevelTest("23")
 {
-    private readonly TestWorld _world = new();
-    private readonly LevelPlayer _player;
-
-    public Level23PlaythroughTests()
-    {
-        _player = new LevelPlayer(_world);
-        Assert.True(_world.Load("23"));
-        _world.Step(5);
-    }
-
-    public void Dispose() => _world.Dispose();
-
-    private static GameObject SuccessPanel => GameObject.Find("/LevelFrame/UI/SuccessPanel")!;
-
-    private int Deaths => _world.Log.CountOf("角色死了");
+    private int Deaths => World.Log.CountOf("角色死了");
 
     // the floor's top and the bridge's top when it is up
     private const float FloorTop = -3f;
@@ -32,13 +18,13 @@ public sealed class Level23PlaythroughTests : IDisposable
     [Fact]
     public void Waiting_on_the_solid_ground_for_the_bridge_then_running_on_without_a_stop_crosses_to_the_exit()
     {
-        _player.WalkTo(-6.6f);
-        _player.Release();
-        _world.RunUntil(() => BridgeTop < FloorTop - 3f, 2f, "the bridge to sink");
-        _world.RunUntil(() => BridgeTop >= FloorTop - 0.01f, 6f, "the bridge to come up again");
+        Player.WalkTo(-6.6f);
+        Player.Release();
+        World.RunUntil(() => BridgeTop < FloorTop - 3f, 2f, "the bridge to sink");
+        World.RunUntil(() => BridgeTop >= FloorTop - 0.01f, 6f, "the bridge to come up again");
 
-        _player.Hold(1f);
-        _world.RunUntil(() => SuccessPanel.ActiveSelf, 4f, "the success panel");
+        Player.Hold(1f);
+        World.RunUntil(() => SuccessPanel.ActiveSelf, 4f, "the success panel");
 
         Assert.Equal(0, Deaths);
     }
@@ -46,10 +32,10 @@ public sealed class Level23PlaythroughTests : IDisposable
     [Fact]
     public void Running_on_at_once_finds_the_bridge_sunk_and_a_jump_falls_short()
     {
-        var loads = _world.Loop.Scenes.LoadCount;
-        _player.WalkTo(-2.5f);
-        _player.Jump();
-        _world.RunUntil(() => _world.Loop.Scenes.LoadCount > loads, 3f, "the death in the spikes");
+        var loads = World.Loop.Scenes.LoadCount;
+        Player.WalkTo(-2.5f);
+        Player.Jump();
+        World.RunUntil(() => World.Loop.Scenes.LoadCount > loads, 3f, "the death in the spikes");
 
         Assert.Equal(1, Deaths);
         Assert.False(SuccessPanel.ActiveSelf);
@@ -60,11 +46,11 @@ public sealed class Level23PlaythroughTests : IDisposable
     [InlineData(-2.6f)]
     public void Stopping_on_the_crumbling_floor_drops_the_player_into_the_spikes(float stopAt)
     {
-        var loads = _world.Loop.Scenes.LoadCount;
-        _world.RunUntil(() => BridgeTop >= FloorTop - 0.01f, 8f, "the bridge to come up");
-        _player.WalkTo(stopAt);
-        _player.Release();
-        _world.RunUntil(() => _world.Loop.Scenes.LoadCount > loads, 3f, "the death in the spikes");
+        var loads = World.Loop.Scenes.LoadCount;
+        World.RunUntil(() => BridgeTop >= FloorTop - 0.01f, 8f, "the bridge to come up");
+        Player.WalkTo(stopAt);
+        Player.Release();
+        World.RunUntil(() => World.Loop.Scenes.LoadCount > loads, 3f, "the death in the spikes");
 
         Assert.Equal(1, Deaths);
         Assert.False(SuccessPanel.ActiveSelf);
