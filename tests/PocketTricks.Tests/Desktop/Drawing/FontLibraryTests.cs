@@ -1,5 +1,6 @@
 using PocketTricks.Desktop.Drawing;
 using PocketTricks.Engine.Content;
+using PocketTricks.Sdks.Account;
 using Xunit;
 
 namespace PocketTricks.Tests.Desktop.Drawing;
@@ -54,6 +55,26 @@ public class FontLibraryTests
         if (!text.Any(c => c > '\u2E80'))
         {
             Assert.Equal(text, wrapped.Replace('\n', ' '));
+        }
+    }
+
+    [Theory]
+    [InlineData(12f)] // the account card at the smallest window
+    [InlineData(24f)]
+    [InlineData(48f)]
+    public void The_play_time_notice_wraps_on_the_account_card_without_breaking_a_clock_time(float size)
+    {
+        using var fonts = new FontLibrary(ContentPaths.Fonts);
+        var cardText = 696f * size / 24f; // the card's width less its margins, at the same scale as the text
+
+        // from a narrow window's card to the full one, so that some line ends near each time
+        for (var width = cardText * 0.4f; width <= cardText; width += size * 0.25f)
+        {
+            var lines = fonts.Wrap(PlayTimeRules.RestrictedMessage, size, width).Split('\n');
+
+            Assert.True(lines.Length > 1);
+            Assert.Contains(lines, line => line.Contains("20:00", StringComparison.Ordinal));
+            Assert.Contains(lines, line => line.Contains("21:00", StringComparison.Ordinal));
         }
     }
 
