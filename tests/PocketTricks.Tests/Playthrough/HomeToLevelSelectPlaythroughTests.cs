@@ -1,8 +1,6 @@
-using System.Numerics;
 using _My.Scripts.Data;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Scenes;
-using PocketTricks.Engine.UI;
 using PocketTricks.Framework.Levels;
 using PocketTricks.Tests.Support;
 using Xunit;
@@ -21,14 +19,6 @@ public sealed class HomeToLevelSelectPlaythroughTests : FullHdScreenTest
 
     private static string Active => SceneManager.GetActiveScene().Name;
 
-    private void ClickAt(string path)
-    {
-        var go = GameObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path} in scene \"{Active}\"");
-        Assert.True(go.ActiveInHierarchy, $"{path} is not shown");
-        var rect = go.GetComponent<RectTransform>()!.ScreenRect;
-        Player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
-    }
-
     private static bool IsOpen(int slot) =>
         GameObject.Find($"/Canvas/Levels/Level{slot:00}/ButtonPass")!.ActiveSelf;
 
@@ -37,13 +27,13 @@ public sealed class HomeToLevelSelectPlaythroughTests : FullHdScreenTest
     {
         Assert.True(World.Load("Home"));
         World.Step(2);
-        ClickAt("/Canvas/StartButton");
+        Player.ClickAt("/Canvas/StartButton");
         Assert.Equal("LevelSelect", Active);
         World.Step(2);
         Assert.True(IsOpen(1));
         Assert.False(IsOpen(2));
 
-        ClickAt("/Canvas/Levels/Level01/ButtonPass");
+        Player.ClickAt("/Canvas/Levels/Level01/ButtonPass");
         World.RunUntil(() => Active == "1", 3f, "level 1 to load");
         Assert.Equal(["Home", "LevelSelect", LoadingSceneManager.LoadingScreenSceneName, "1"], _scenes);
         Assert.Equal(1, PlayerDataManager.Instance.GetCurrentLevelNum());
@@ -53,14 +43,14 @@ public sealed class HomeToLevelSelectPlaythroughTests : FullHdScreenTest
         Player.Jump();
         World.RunUntil(() => GameObject.Find("/LevelFrame/UI/SuccessPanel")!.ActiveSelf, 6f, "the success panel");
         Player.Release();
-        ClickAt("/LevelFrame/UI/SuccessPanel/Panel/NextButton");
+        Player.ClickAt("/LevelFrame/UI/SuccessPanel/Panel/NextButton");
         World.RunUntil(() => Active == "2", 5f, "level 2 after Next");
         Assert.Equal(1, PlayerDataManager.Instance.GetMaxPassedLevelNum());
 
         // back to the menus, as the pause panel's home button does
         SceneManager.LoadScene("Home");
         World.Step(3);
-        ClickAt("/Canvas/StartButton");
+        Player.ClickAt("/Canvas/StartButton");
         World.Step(2);
 
         Assert.Equal("LevelSelect", Active);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Scenes;
 using PocketTricks.Engine.Storage;
@@ -20,14 +19,6 @@ public sealed class Level20PlaythroughTests : IDisposable
 
     private static string Active => SceneManager.GetActiveScene().Name;
 
-    private void ClickAt(string path)
-    {
-        var go = GameObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path} in scene \"{Active}\"");
-        Assert.True(go.ActiveInHierarchy, $"{path} is not shown");
-        var rect = go.GetComponent<RectTransform>()!.ScreenRect;
-        _player.Click(new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f)));
-    }
-
     private static bool IsOpen(int slot) =>
         GameObject.Find($"/Canvas/Levels/Level{slot:00}/ButtonPass")!.ActiveSelf;
 
@@ -37,7 +28,7 @@ public sealed class Level20PlaythroughTests : IDisposable
         Preferences.SetInt("Max_Passed_Level_Num_Key", 19);
         Assert.True(_world.Load("LevelSelect"));
         _world.Step(2);
-        ClickAt("/Canvas/Levels/Level10/ButtonPass");
+        _player.ClickAt("/Canvas/Levels/Level10/ButtonPass");
         _world.RunUntil(() => Active == "20", 3f, "level 20 to load");
         _world.Step(5);
 
@@ -53,11 +44,11 @@ public sealed class Level20PlaythroughTests : IDisposable
         Assert.InRange(_player.X, -7f, 7f);
 
         // pause, home, start: back on the level select
-        ClickAt("/LevelFrame/UI/TitleBar/PauseButton");
-        ClickAt("/LevelFrame/UI/PausePanel/Panel/HomeButton");
+        _player.ClickAt("/LevelFrame/UI/TitleBar/PauseButton");
+        _player.ClickAt("/LevelFrame/UI/PausePanel/Panel/HomeButton");
         _world.RunUntil(() => Active == "Home", 3f, "the home screen");
         _world.Step(2);
-        ClickAt("/Canvas/StartButton");
+        _player.ClickAt("/Canvas/StartButton");
         _world.Step(2);
 
         Assert.Equal("LevelSelect", Active);

@@ -64,6 +64,23 @@ public sealed class LevelPlayer
         _world.Step();
     }
 
+    /// <summary>Clicks the middle of the shown UI object at a path (as <see cref="GameObject.Find"/> takes it).</summary>
+    public void ClickAt(string path) => Click(CentreOf(path));
+
+    /// <summary>The screen point (origin bottom-left) in the middle of the shown UI object at a path.</summary>
+    public static System.Numerics.Vector2 CentreOf(string path)
+    {
+        var go = GameObject.Find(path)
+            ?? throw new Xunit.Sdk.XunitException($"no object at {path} in scene \"{PocketTricks.Engine.Scenes.SceneManager.GetActiveScene().Name}\"");
+        if (!go.ActiveInHierarchy)
+        {
+            throw new Xunit.Sdk.XunitException($"{path} is not shown");
+        }
+
+        var rect = go.GetComponent<PocketTricks.Engine.UI.RectTransform>()!.ScreenRect;
+        return new System.Numerics.Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
     /// <summary>The screen point (origin bottom-left) where the main camera shows a world point.</summary>
     public static System.Numerics.Vector2 ScreenPointOf(System.Numerics.Vector3 world)
     {

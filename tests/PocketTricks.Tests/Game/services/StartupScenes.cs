@@ -1,8 +1,6 @@
-using System.Numerics;
 using PocketTricks.Engine.Core;
 using PocketTricks.Engine.Input;
 using PocketTricks.Engine.Scenes;
-using PocketTricks.Engine.UI;
 using PocketTricks.Tests.Support;
 
 namespace PocketTricks.Tests.Game.services;
@@ -26,28 +24,14 @@ public static class StartupScenes
 
     public static string Active => SceneManager.GetActiveScene().Name;
 
-    public static void ClickAt(this LevelPlayer player, string path) => player.Click(Centre(path));
-
     /// <summary>A click on a world that a host steps.</summary>
     public static void ClickAt(World world, Action step, string path)
     {
-        var at = Centre(path);
+        var at = LevelPlayer.CentreOf(path);
         var input = world.GetSystem<InputSystem>();
         input.SetPointer(0, true, at);
         step();
         input.SetPointer(0, false, at);
         step();
-    }
-
-    private static Vector2 Centre(string path)
-    {
-        var go = GameObject.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path} in scene \"{Active}\"");
-        if (!go.ActiveInHierarchy)
-        {
-            throw new Xunit.Sdk.XunitException($"{path} is not shown");
-        }
-
-        var rect = go.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
     }
 }
