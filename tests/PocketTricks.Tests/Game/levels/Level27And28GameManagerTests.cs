@@ -6,49 +6,38 @@ using Xunit;
 
 namespace PocketTricks.Tests.Game.Levels;
 
-public sealed class Level27And28GameManagerTests : IDisposable
+public sealed class Level27And28GameManagerTests : PhoneTest
 {
-    private readonly TestWorld _world = new();
-    private readonly PhoneInHand _phone;
-
-    public Level27And28GameManagerTests() => _phone = new PhoneInHand(_world);
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        _phone.Dispose();
-    }
-
     private static CharacterJump Jump => GameObject.Find("/LevelFrame/Player")!.GetComponent<CharacterJump>()!;
 
     [Fact]
     public void Level_27_face_down_twice_during_and_after_the_light_makes_one_key()
     {
-        Assert.True(_world.Load("27"));
-        _world.Step(2);
-        _phone.Press(Keys.F);
-        _world.Step(10);
-        _phone.Press(Keys.F, Keys.F);
-        _world.RunFor(2f);
-        _phone.Press(Keys.F, Keys.F);
-        _world.RunFor(2f);
+        Assert.True(World.Load("27"));
+        World.Step(2);
+        Phone.Press(Keys.F);
+        World.Step(10);
+        Phone.Press(Keys.F, Keys.F);
+        World.RunFor(2f);
+        Phone.Press(Keys.F, Keys.F);
+        World.RunFor(2f);
 
         var keys = new List<FollowProp>();
         GameObject.FindObjectsOfType(keys);
         Assert.Single(keys);
-        Assert.Equal(1, _world.Log.CountOf("Device is face down"));
-        Assert.Equal(1, _world.Log.CountOf("PlayMedium"));
+        Assert.Equal(1, World.Log.CountOf("Device is face down"));
+        Assert.Equal(1, World.Log.CountOf("PlayMedium"));
     }
 
     [Fact]
     public void Level_27_unloaded_while_the_light_plays_makes_no_key()
     {
-        Assert.True(_world.Load("27"));
-        _world.Step(2);
-        _phone.Press(Keys.F);
-        _world.Step(10);
-        _world.Loop.Scenes.LoadScene("Home");
-        _world.RunFor(2f);
+        Assert.True(World.Load("27"));
+        World.Step(2);
+        Phone.Press(Keys.F);
+        World.Step(10);
+        World.Loop.Scenes.LoadScene("Home");
+        World.RunFor(2f);
         Assert.Null(GameObject.FindWithTag("Key"));
     }
 
@@ -74,24 +63,24 @@ public sealed class Level27And28GameManagerTests : IDisposable
     [InlineData(0.49f, false)]
     public void Level_28_jumps_from_exactly_half_a_metre(float metres, bool jumps)
     {
-        Assert.True(_world.Load("28"));
-        _world.RunFor(0.5f);
-        _phone.Device.Acceleration = _phone.Device.Acceleration with { Y = ReadingFor(metres) };
-        _world.Step(1, 0.5f);
-        Assert.Equal(jumps, _world.Log.Contains("手机向上移动了0.5米"));
+        Assert.True(World.Load("28"));
+        World.RunFor(0.5f);
+        Phone.Device.Acceleration = Phone.Device.Acceleration with { Y = ReadingFor(metres) };
+        World.Step(1, 0.5f);
+        Assert.Equal(jumps, World.Log.Contains("手机向上移动了0.5米"));
         Assert.Equal(jumps ? 7f : CharacterJump.DefaultJumpHeight, Jump.JumpHeight);
     }
 
     [Fact]
     public void Level_28_a_reading_below_a_tenth_of_g_drops_the_speed_and_keeps_the_distance()
     {
-        Assert.True(_world.Load("28"));
-        _world.RunFor(0.5f);
-        _phone.Device.Acceleration = _phone.Device.Acceleration with { Y = 1f };
-        _world.Step(1, 0.2f);
-        _phone.Device.Acceleration = _phone.Device.Acceleration with { Y = 0.099f };
-        _world.Step();
-        var lines = _world.Log.Snapshot();
+        Assert.True(World.Load("28"));
+        World.RunFor(0.5f);
+        Phone.Device.Acceleration = Phone.Device.Acceleration with { Y = 1f };
+        World.Step(1, 0.2f);
+        Phone.Device.Acceleration = Phone.Device.Acceleration with { Y = 0.099f };
+        World.Step();
+        var lines = World.Log.Snapshot();
         Assert.Equal("Vertical Velocity: 0 m/s", lines[^2].Text);
         Assert.Equal(lines[^5].Text, lines[^1].Text);
         Assert.StartsWith("Vertical Distance: 0.39", lines[^1].Text);
@@ -100,18 +89,18 @@ public sealed class Level27And28GameManagerTests : IDisposable
     [Fact]
     public void Level_28_a_second_lift_within_the_reset_only_resets_the_distance_and_the_height_ends_at_5()
     {
-        Assert.True(_world.Load("28"));
-        _world.RunFor(0.5f);
-        _phone.Press(Keys.L);
-        _phone.Step(17);
-        Assert.Equal(1, _world.Log.CountOf("手机向上移动了0.5米"));
+        Assert.True(World.Load("28"));
+        World.RunFor(0.5f);
+        Phone.Press(Keys.L);
+        Phone.Step(17);
+        Assert.Equal(1, World.Log.CountOf("手机向上移动了0.5米"));
         var rising = GameObject.Find("/LevelFrame/Player")!.GetComponent<CharacterController2D>()!.Speed.Y;
-        _phone.Press(Keys.L);
-        _phone.Step(10);
-        Assert.Equal(2, _world.Log.CountOf("手机向上移动了0.5米"));
+        Phone.Press(Keys.L);
+        Phone.Step(10);
+        Assert.Equal(2, World.Log.CountOf("手机向上移动了0.5米"));
         Assert.True(GameObject.Find("/LevelFrame/Player")!.GetComponent<CharacterController2D>()!.Speed.Y < rising, "no second jump");
         Assert.Equal(7f, Jump.JumpHeight);
-        _phone.Step(15);
+        Phone.Step(15);
         Assert.Equal(5f, Jump.JumpHeight);
     }
 }

@@ -8,27 +8,17 @@ using Xunit;
 
 namespace PocketTricks.Tests.Game.Levels;
 
-public sealed class Level8GameManagerTests : IDisposable
+public sealed class Level8GameManagerTests : PhoneTest
 {
-    private readonly TestWorld _world = new();
-    private readonly PhoneInHand _phone;
-
     public Level8GameManagerTests()
     {
-        _phone = new PhoneInHand(_world);
-        Assert.True(_world.Load("8"));
-        _world.Step(2);
-    }
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        _phone.Dispose();
+        Assert.True(World.Load("8"));
+        World.Step(2);
     }
 
     private float Tilt
     {
-        set => _phone.Device.Gyroscope.AttitudeEulerDegrees = new Vector3(0f, 0f, value);
+        set => Phone.Device.Gyroscope.AttitudeEulerDegrees = new Vector3(0f, 0f, value);
     }
 
     private static GameObject? Key => GameObject.FindWithTag("Key");
@@ -42,9 +32,9 @@ public sealed class Level8GameManagerTests : IDisposable
     [InlineData(180f, false)]
     public void The_key_appears_only_inside_the_upside_down_band(float z, bool appears)
     {
-        _world.RunFor(2.1f);
+        World.RunFor(2.1f);
         Tilt = z;
-        _world.Step(2);
+        World.Step(2);
         Assert.Equal(appears, Key != null);
     }
 
@@ -55,11 +45,11 @@ public sealed class Level8GameManagerTests : IDisposable
     [InlineData(350f, 0f)]
     public void The_key_falls_once_the_phone_is_back_within_130_degrees(float z, float gravity)
     {
-        _world.RunFor(2.1f);
+        World.RunFor(2.1f);
         Tilt = 270f;
-        _world.Step();
+        World.Step();
         Tilt = z;
-        _world.Step();
+        World.Step();
         Assert.Equal(gravity, Key!.GetComponent<Rigidbody2D>()!.GravityScale);
     }
 
@@ -67,19 +57,19 @@ public sealed class Level8GameManagerTests : IDisposable
     public void A_phone_held_over_from_the_start_waits_out_the_grace_then_makes_one_key_and_logs_every_frame()
     {
         Tilt = 250f;
-        _world.RunFor(1.9f);
+        World.RunFor(1.9f);
         Assert.Null(Key);
 
         GameTime.TimeScale = 0f;
-        _world.RunFor(1f);
+        World.RunFor(1f);
         Assert.Null(Key);
         GameTime.TimeScale = 1f;
 
-        _world.RunFor(0.3f);
+        World.RunFor(0.3f);
         Assert.NotNull(Key);
-        var logged = _world.Log.CountOf("向上掉落钥匙");
-        _world.Step(10);
-        Assert.Equal(logged + 10, _world.Log.CountOf("向上掉落钥匙"));
+        var logged = World.Log.CountOf("向上掉落钥匙");
+        World.Step(10);
+        Assert.Equal(logged + 10, World.Log.CountOf("向上掉落钥匙"));
         Assert.Equal(1, CountKeys());
     }
 
@@ -91,7 +81,7 @@ public sealed class Level8GameManagerTests : IDisposable
         Assert.Null(Key);
         manager.TestSpawnKey();
         manager.TestSpawnKey();
-        _world.Step();
+        World.Step();
         Assert.Equal(1, CountKeys());
         Assert.Equal(0f, Key!.GetComponent<Rigidbody2D>()!.GravityScale);
         manager.TestDownKey();
@@ -101,13 +91,13 @@ public sealed class Level8GameManagerTests : IDisposable
     [Fact]
     public void Without_a_gyroscope_the_phone_is_not_read()
     {
-        _phone.Device.Gyroscope.Supported = false;
-        Assert.True(_world.Load("8"));
-        _world.Step(2);
-        Assert.True(_world.Log.Contains("不支持陀螺仪"));
-        _world.RunFor(2.1f);
+        Phone.Device.Gyroscope.Supported = false;
+        Assert.True(World.Load("8"));
+        World.Step(2);
+        Assert.True(World.Log.Contains("不支持陀螺仪"));
+        World.RunFor(2.1f);
         Tilt = 270f;
-        _world.Step(3);
+        World.Step(3);
         Assert.Null(Key);
     }
 
