@@ -1,6 +1,8 @@
 using PocketTricks.Engine.Diagnostics;
 using PocketTricks.Engine.Scenes;
+using PocketTricks.Framework.Characters;
 using PocketTricks.Framework.Events;
+using PocketTricks.Framework.Levels;
 using PocketTricks.Framework.Singletons;
 
 /// <summary>
@@ -29,4 +31,8 @@ public class LevelGameBaseManager : SceneSingleton<LevelGameBaseManager>, IGameE
     }
 
     public virtual void LevelFail() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+
+    /// <summary>The level manager's first player, or null when there is no manager or its player list is empty.</summary>
+    protected static Character? FirstPlayer(LevelManager? levelManager) =>
+        levelManager is { Players.Count: > 0 } ? levelManager.Players[0] : null;
 }

@@ -26,7 +26,7 @@ public class Level15GameManager : LevelGameBaseManager
     public override void OnFrameworkEvent(FrameworkEvent eventType)
     {
         base.OnFrameworkEvent(eventType);
-        if (eventType.EventType == FrameworkEventType.LevelStart && LevelManager.Instance.Players.Count > 0)
+        if (eventType.EventType == FrameworkEventType.LevelStart && FirstPlayer(LevelManager.Instance) != null)
         {
             DebugLog.Info("获取Character");
             _target = GameObject.FindWithTag("Player")?.GetComponent<Character>();
@@ -48,13 +48,13 @@ public class Level15GameManager : LevelGameBaseManager
         isCharging = battery is BatteryStatus.Charging or BatteryStatus.Full;
         DebugLog.Info(isCharging ? "正在充电" : "没有正在充电");
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
+        var player = FirstPlayer(LevelManager.Instance);
+        if (player == null)
         {
             return;
         }
 
-        _target = players[0];
+        _target = player;
         SetAbilities(_target, isCharging);
     }
 

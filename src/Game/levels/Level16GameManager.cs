@@ -38,7 +38,7 @@ public class Level16GameManager : LevelGameBaseManager
     public override void OnFrameworkEvent(FrameworkEvent eventType)
     {
         base.OnFrameworkEvent(eventType);
-        if (eventType.EventType == FrameworkEventType.LevelStart && LevelManager.Instance.Players.Count > 0)
+        if (eventType.EventType == FrameworkEventType.LevelStart && FirstPlayer(LevelManager.Instance) != null)
         {
             DebugLog.Info("获取Character");
             _target = GameObject.FindWithTag("Player")?.GetComponent<Character>();

@@ -19,13 +19,12 @@ public class Level24GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
+        var player = FirstPlayer(LevelManager.Instance);
+        if (player == null)
         {
             return;
         }
 
-        var player = players[0];
         var jump = player.FindAbility<CharacterJump>();
         var fingers = player.GameObject.AddComponent<FingerSelectable>();
         fingers.OnSelectedFinger.AddListener(OnSelectFinger);
@@ -42,8 +41,7 @@ public class Level24GameManager : LevelGameBaseManager
     public void OnSelectFinger(Finger finger)
     {
         DebugLog.Info("选择");
-        var players = LevelManager.Instance.Players;
-        var dash = players.Count > 0 ? players[0].FindAbility<CharacterDash>() : null;
+        var dash = FirstPlayer(LevelManager.Instance)?.FindAbility<CharacterDash>();
         if (dash == null)
         {
             DebugLog.Error("Level24GameManager: the player has no dash ability to start.");

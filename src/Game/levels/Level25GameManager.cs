@@ -33,8 +33,8 @@ public class Level25GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0 || Preferences.GetInt(Level25KEY, 0) != 1)
+        var player = FirstPlayer(LevelManager.Instance);
+        if (player == null || Preferences.GetInt(Level25KEY, 0) != 1)
         {
             return;
         }
@@ -52,7 +52,7 @@ public class Level25GameManager : LevelGameBaseManager
             platformRenderer.Color = ChangedPlatformColor;
         }
 
-        var model = players[0].CharacterModel?.GetComponent<SpriteRenderer>();
+        var model = player.CharacterModel?.GetComponent<SpriteRenderer>();
         if (model != null)
         {
             model.Color = GhostColor;

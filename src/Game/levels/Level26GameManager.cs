@@ -14,13 +14,12 @@ public class Level26GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
+        var player = FirstPlayer(LevelManager.Instance);
+        if (player == null)
         {
             return;
         }
 
-        var player = players[0];
         var wallJump = player.GetComponent<CharacterWallJump>();
         if (wallJump == null)
         {

@@ -49,9 +49,9 @@ public class Level28GameManager : LevelGameBaseManager
     public override void OnFrameworkEvent(FrameworkEvent eventType)
     {
         base.OnFrameworkEvent(eventType);
-        if (eventType.EventType == FrameworkEventType.LevelStart && LevelManager.Instance.Players.Count > 0)
+        if (eventType.EventType == FrameworkEventType.LevelStart && FirstPlayer(LevelManager.Instance) is { } player)
         {
-            _target = LevelManager.Instance.Players[0];
+            _target = player;
         }
     }
 

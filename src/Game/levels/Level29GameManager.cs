@@ -14,13 +14,7 @@ public class Level29GameManager : LevelGameBaseManager
 
     protected override void OnPlayerDeath()
     {
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
-        {
-            return;
-        }
-
-        var player = players[0];
+        var player = FirstPlayer(LevelManager.Instance);
         if (!player.IsAlive())
         {
             return;

@@ -16,13 +16,10 @@ public class Level30GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
+        if (FirstPlayer(LevelManager.Instance) is { } player)
         {
-            return;
+            _target = player;
         }
-
-        _target = players[0];
     }
 
     public void OneWayJump()

@@ -42,13 +42,10 @@ public class Level3GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.StoredInstance?.Players;
-        if (players == null || players.Count == 0)
+        if (FirstPlayer(LevelManager.StoredInstance) is { } player)
         {
-            return;
+            _target = player;
         }
-
-        _target = players[0];
     }
 
     protected override void OnEnable()

@@ -22,16 +22,16 @@ public class Level4GameManager : LevelGameBaseManager, IGameEventListener<Framew
             return;
         }
 
-        var players = LevelManager.StoredInstance?.Players;
-        if (players == null || players.Count == 0)
+        var player = FirstPlayer(LevelManager.StoredInstance);
+        if (player == null)
         {
             return;
         }
 
-        var jump = players[0].FindAbility<CharacterJump>();
+        var jump = player.FindAbility<CharacterJump>();
         if (jump == null)
         {
-            DebugLog.Error($"Level4GameManager: the player \"{players[0].GameObject.Name}\" has no jump ability to double.");
+            DebugLog.Error($"Level4GameManager: the player \"{player.GameObject.Name}\" has no jump ability to double.");
             return;
         }
 

@@ -42,13 +42,7 @@ public class Level_18GameManager : LevelGameBaseManager
             return;
         }
 
-        var players = LevelManager.Instance.Players;
-        if (players.Count == 0)
-        {
-            return;
-        }
-
-        var jump = players[0].FindAbility<CharacterJump>();
+        var jump = FirstPlayer(LevelManager.Instance)?.FindAbility<CharacterJump>();
         if (jump != null)
         {
             jump.NumberOfJumps = 2;
