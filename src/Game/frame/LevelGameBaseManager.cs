@@ -13,6 +13,8 @@ public class LevelGameBaseManager : SceneSingleton<LevelGameBaseManager>, IGameE
 {
     public int LevelNum;
 
+    private const int DoubleJump = 2;
+
     void IGameEventListener<FrameworkEvent>.OnGameEvent(FrameworkEvent e) => OnFrameworkEvent(e);
 
     protected override void OnEnable() => GameEventBus.StartListening<FrameworkEvent>(this);
@@ -31,6 +33,19 @@ public class LevelGameBaseManager : SceneSingleton<LevelGameBaseManager>, IGameE
     }
 
     public virtual void LevelFail() => SceneManager.LoadScene(SceneManager.GetActiveScene().Name);
+
+    /// <summary>Gives the player a double jump; a player without a jump ability keeps what it has, and the log says so.</summary>
+    protected void GiveDoubleJump(Character player)
+    {
+        var jump = player.FindAbility<CharacterJump>();
+        if (jump == null)
+        {
+            DebugLog.Error($"{GetType().Name}: the player \"{player.GameObject.Name}\" has no jump ability to double.");
+            return;
+        }
+
+        jump.NumberOfJumps = DoubleJump;
+    }
 
     /// <summary>The level manager's first player, or null when there is no manager or its player list is empty.</summary>
     protected static Character? FirstPlayer(LevelManager? levelManager) =>

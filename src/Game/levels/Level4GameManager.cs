@@ -1,5 +1,3 @@
-using PocketTricks.Engine.Diagnostics;
-using PocketTricks.Framework.Characters;
 using PocketTricks.Framework.Events;
 using PocketTricks.Framework.Levels;
 
@@ -10,9 +8,6 @@ using PocketTricks.Framework.Levels;
 /// </summary>
 public class Level4GameManager : LevelGameBaseManager, IGameEventListener<FrameworkEvent>
 {
-    // Jumps before landing again: a double jump.
-    private const int JumpCount = 2;
-
     void IGameEventListener<FrameworkEvent>.OnGameEvent(FrameworkEvent e) => OnFrameworkEvent(e);
 
     public new void OnFrameworkEvent(FrameworkEvent eventType)
@@ -28,14 +23,7 @@ public class Level4GameManager : LevelGameBaseManager, IGameEventListener<Framew
             return;
         }
 
-        var jump = player.FindAbility<CharacterJump>();
-        if (jump == null)
-        {
-            DebugLog.Error($"Level4GameManager: the player \"{player.GameObject.Name}\" has no jump ability to double.");
-            return;
-        }
-
-        jump.NumberOfJumps = JumpCount;
+        GiveDoubleJump(player);
     }
 
     protected override void OnEnable() => GameEventBus.StartListening<FrameworkEvent>(this);
