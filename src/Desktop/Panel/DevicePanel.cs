@@ -45,6 +45,7 @@ public sealed class DevicePanel
     private readonly DeviceControls _controls;
     private readonly List<PanelRow> _rows;
     private readonly List<(Rectangle Bounds, PanelButton Button)> _buttonRects = [];
+    private readonly string[] _captions;
     private Rectangle _bounds;
     private KeyboardState _previousKeys;
     private bool _previousLeft;
@@ -99,6 +100,7 @@ public sealed class DevicePanel
                 new("+1h", Keys.PageUp, () => controls.ClockBy(DeviceControls.ClockLargeStep)),
             ]),
         ];
+        _captions = DrawnCaptions(_rows);
     }
 
     public bool IsOpen { get; set; }
@@ -180,10 +182,8 @@ public sealed class DevicePanel
             var buttons = row.Buttons;
             for (var i = 0; i < buttons.Count; i++)
             {
-                var button = buttons[i];
-                var bounds = _buttonRects[buttonIndex++].Bounds;
-                var caption = button.Key is { } key && KeyName(key) != button.Caption ? button.Caption + "  " + KeyName(key) : button.Caption;
-                OverlayStyle.DrawButton(batch, brush, fonts, bounds, caption, mouse, TextSize * scale * 0.9f, ButtonFill, ButtonHover, Ink);
+                var bounds = _buttonRects[buttonIndex].Bounds;
+                OverlayStyle.DrawButton(batch, brush, fonts, bounds, _captions[buttonIndex++], mouse, TextSize * scale * 0.9f, ButtonFill, ButtonHover, Ink);
             }
 
             y += (ButtonHeight + RowGap) * scale;
@@ -205,7 +205,22 @@ public sealed class DevicePanel
         _ => key.ToString(),
     };
 
-    /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
+    // each button's caption as drawn, followed by its key where the key reads differently; in layout order
+    private static string[] DrawnCaptions(List<PanelRow> rows)
+    {
+        var captions = new List<string>();
+        foreach (var row in rows)
+        {
+            foreach (var button in row.Buttons)
+            {
+                captions.Add(button.Key is { } key && KeyName(key) != button.Caption ? button.Caption + "  " + KeyName(key) : button.Caption);
+            }
+        }
+
+        return captions.ToArray();
+    }
+
+        /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
     public string Status()
     {
         // drawn every frame: the text is made again only when something it shows changed
