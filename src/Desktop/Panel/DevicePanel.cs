@@ -220,7 +220,7 @@ public sealed class DevicePanel
         return captions.ToArray();
     }
 
-        /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
+    /// <summary>The always-visible line: tilt, facing and charger, then whatever else differs from a phone at rest.</summary>
     public string Status()
     {
         // drawn every frame: the text is made again only when something it shows changed
