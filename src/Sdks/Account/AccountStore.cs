@@ -272,10 +272,11 @@ public sealed class AccountStore
 
     private void KeepAside(string problem)
     {
-        var aside = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture);
+        var stem = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture);
+        var aside = stem;
         for (var n = 2; File.Exists(aside); n++)
         {
-            aside = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture) + "-" + n;
+            aside = stem + "-" + n;
         }
 
         try
