@@ -26,9 +26,6 @@ public sealed class PreferenceStore
 {
     public const int FormatVersion = 1;
 
-    private const string TempSuffix = ".tmp";
-    private const string CorruptSuffix = ".corrupt-";
-    private const string CorruptTimestampFormat = "yyyyMMdd'T'HHmmss'Z'";
 
     private readonly object _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -141,45 +138,15 @@ public sealed class PreferenceStore
                 return;
             }
 
-            var tempPath = FilePath + TempSuffix;
             try
             {
-                var folder = Path.GetDirectoryName(FilePath);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-
-                using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-                {
-                    WriteJson(stream);
-                    stream.Flush(flushToDisk: true);
-                }
-
-                File.Move(tempPath, FilePath, overwrite: true);
-
-                // The rename lives in the folder's own data: until that reaches the disk, a power cut can
-                // bring back the old file or none.
-                DirectorySync.Flush(folder);
+                StoredFile.WriteAtomically(FilePath, WriteJson);
                 _saveCount++;
             }
             catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
             {
                 DebugLog.Error("Preferences could not be saved to " + FilePath + ": " + failure.Message);
-                TryDelete(tempPath);
             }
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            // Nothing to add: the next save overwrites the leftover temp file.
         }
     }
 
@@ -347,12 +314,7 @@ public sealed class PreferenceStore
         var outcome = keptEntries == 0
             ? "started with empty preferences."
             : "kept the " + keptEntries.ToString(CultureInfo.InvariantCulture) + " entries that could be read.";
-        var stamped = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture);
-        var aside = stamped;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = stamped + "-" + n;
-        }
+        var aside = StoredFile.AsideName(FilePath!);
 
         try
         {

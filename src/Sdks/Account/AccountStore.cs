@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text.Json;
 using PocketTricks.Engine.Diagnostics;
+using PocketTricks.Engine.Storage;
 
 namespace PocketTricks.Sdks.Account;
 
@@ -16,9 +17,6 @@ public sealed class AccountStore
 {
     public const int FormatVersion = 1;
 
-    private const string TempSuffix = ".tmp";
-    private const string CorruptSuffix = ".corrupt-";
-    private const string CorruptTimestampFormat = "yyyyMMdd'T'HHmmss'Z'";
     private const int ObjectIdBytes = 12;
 
     private readonly object _gate = new();
@@ -216,29 +214,13 @@ public sealed class AccountStore
             return;
         }
 
-        var temp = FilePath + TempSuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temp, FilePath, overwrite: true);
+            StoredFile.WriteAtomically(FilePath, Write);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             DebugLog.Error("Accounts could not be saved to " + FilePath + ": " + failure.Message);
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // the next save writes over it
-            }
         }
     }
 
@@ -272,12 +254,7 @@ public sealed class AccountStore
 
     private void KeepAside(string problem)
     {
-        var stem = FilePath + CorruptSuffix + DateTime.UtcNow.ToString(CorruptTimestampFormat, CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = stem + "-" + n;
-        }
+        var aside = StoredFile.AsideName(FilePath!);
 
         try
         {
